@@ -1,0 +1,6 @@
+namespace KozmikKod.Desktop;
+
+public static class Program
+{
+    public static int Main() => 0;
+}

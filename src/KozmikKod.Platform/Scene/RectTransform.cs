@@ -1,0 +1,142 @@
+using System.Numerics;
+
+namespace KozmikKod.Platform;
+
+/// <summary>
+/// The rectangle of a scene object, placed inside its parent's rectangle by anchors, pivot and
+/// offsets. Per axis, with P the parent rectangle: the anchor box runs from
+/// Pmin + anchorMin * Psize to Pmin + anchorMax * Psize; the size is the anchor box size plus
+/// <see cref="SizeDelta"/>; the pivot sits at anchor-box min + pivot * anchor-box size +
+/// <see cref="AnchoredPosition"/>. Scale applies around the pivot, after placement, and is
+/// inherited by the children. The y axis points upward.
+/// </summary>
+public sealed class RectTransform
+{
+    internal RectTransform(SceneObject owner) => Owner = owner;
+
+    public SceneObject Owner { get; }
+
+    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
+    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchoredPosition { get; set; }
+    public Vector2 SizeDelta { get; set; } = new(100, 100);
+    public Vector2 LocalScale { get; set; } = Vector2.One;
+
+    /// <summary>Rotation about the pivot in degrees, counter-clockwise; drawn only, never hit-tested.</summary>
+    public float Rotation { get; set; }
+
+    /// <summary>Sets both anchors at once.</summary>
+    public void SetAnchors(Vector2 min, Vector2 max)
+    {
+        AnchorMin = min;
+        AnchorMax = max;
+    }
+
+    /// <summary>Anchors the rectangle to fill its parent with the given insets (left, bottom, right, top).</summary>
+    public void Stretch(float left = 0, float bottom = 0, float right = 0, float top = 0)
+    {
+        SetAnchors(Vector2.Zero, Vector2.One);
+        OffsetMin = new Vector2(left, bottom);
+        OffsetMax = new Vector2(-right, -top);
+    }
+
+    public Vector2 OffsetMin
+    {
+        get => AnchoredPosition - SizeDelta * Pivot;
+        set
+        {
+            var max = OffsetMax;
+            SizeDelta = max - value;
+            AnchoredPosition = value + SizeDelta * Pivot;
+        }
+    }
+
+    public Vector2 OffsetMax
+    {
+        get => AnchoredPosition + SizeDelta * (Vector2.One - Pivot);
+        set
+        {
+            var min = OffsetMin;
+            SizeDelta = value - min;
+            AnchoredPosition = min + SizeDelta * Pivot;
+        }
+    }
+
+    /// <summary>The size in local units (before scale).</summary>
+    public Vector2 Size => AnchorBoxSize(ParentLocalRect()) + SizeDelta;
+
+    /// <summary>The rectangle in local units with the pivot at the origin.</summary>
+    public Rect LocalRect
+    {
+        get
+        {
+            var s = Size;
+            return new Rect(-Pivot.X * s.X, -Pivot.Y * s.Y, s.X, s.Y);
+        }
+    }
+
+    /// <summary>The scale applied to this object's own units on screen.</summary>
+    public Vector2 WorldScale => (Owner.Parent?.Rect.WorldScale ?? Vector2.One) * LocalScale;
+
+    /// <summary>The pivot's position in world units; setting it moves the object without changing its anchors.</summary>
+    public Vector2 Position
+    {
+        get
+        {
+            var parent = Owner.Parent?.Rect;
+            var local = LocalPivotInParent();
+            return parent is null ? local : parent.Position + parent.WorldScale * local;
+        }
+        set
+        {
+            var parent = Owner.Parent?.Rect;
+            var local = parent is null ? value : (value - parent.Position) / parent.WorldScale;
+            AnchoredPosition += local - LocalPivotInParent();
+        }
+    }
+
+    /// <summary>The world rectangle, scale included.</summary>
+    public Rect WorldRect
+    {
+        get
+        {
+            var size = Size * WorldScale;
+            var min = Position - Pivot * size;
+            return new Rect(min.X, min.Y, size.X, size.Y);
+        }
+    }
+
+    /// <summary>Converts a world point into this object's local units (pivot at the origin).</summary>
+    public Vector2 WorldToLocal(Vector2 world) => (world - Position) / WorldScale;
+
+    /// <summary>Sets the size in local units, keeping the anchors (as a layout group or a script does).</summary>
+    public void SetSize(Vector2 size) => SizeDelta = size - AnchorBoxSize(ParentLocalRect());
+
+    public void SetWidth(float width) => SetSize(new Vector2(width, Size.Y));
+
+    public void SetHeight(float height) => SetSize(new Vector2(Size.X, height));
+
+    internal void CopyFrom(RectTransform o)
+    {
+        AnchorMin = o.AnchorMin;
+        AnchorMax = o.AnchorMax;
+        Pivot = o.Pivot;
+        AnchoredPosition = o.AnchoredPosition;
+        SizeDelta = o.SizeDelta;
+        LocalScale = o.LocalScale;
+        Rotation = o.Rotation;
+    }
+
+    private Vector2 AnchorBoxSize(Rect parent) => (AnchorMax - AnchorMin) * parent.Size;
+
+    private Vector2 LocalPivotInParent()
+    {
+        var p = ParentLocalRect();
+        var boxMin = p.Min + AnchorMin * p.Size;
+        return boxMin + Pivot * AnchorBoxSize(p) + AnchoredPosition;
+    }
+
+    private Rect ParentLocalRect() =>
+        Owner.Parent?.Rect.LocalRect ?? new Rect(0, 0, Owner.Game.ScreenSize.X, Owner.Game.ScreenSize.Y);
+}

@@ -1,0 +1,120 @@
+using System.Collections;
+using System.Reflection;
+
+namespace KozmikKod.Platform;
+
+/// <summary>
+/// Templates by resource path ("Prefabs/RepeatButton"), each a factory that builds an object tree
+/// in code. Paths are matched without regard to case. Copies are named after their source + "(Clone)".
+/// </summary>
+public sealed class Templates
+{
+    private readonly Dictionary<string, Func<SceneObject?, SceneObject>> factories = new(StringComparer.OrdinalIgnoreCase);
+
+    /// <summary>Registers a factory; it receives the parent to build under.</summary>
+    public void Register(string path, Func<SceneObject?, SceneObject> factory) => factories[path] = factory;
+
+    public bool Exists(string path) => factories.ContainsKey(path);
+
+    public IEnumerable<string> Paths => factories.Keys;
+
+    /// <summary>Builds the template under <paramref name="parent"/>, or returns null when no template has that path.</summary>
+    public SceneObject? TryInstantiate(string path, SceneObject? parent = null)
+    {
+        if (!factories.TryGetValue(path, out var factory)) return null;
+        var o = factory(parent);
+        if (parent is not null && o.Parent != parent) o.SetParent(parent, false);
+        o.Name += "(Clone)";
+        return o;
+    }
+
+    public SceneObject Instantiate(string path, SceneObject? parent = null) =>
+        TryInstantiate(path, parent) ?? throw new KeyNotFoundException($"No template '{path}'");
+
+    /// <summary>
+    /// Deep-copies <paramref name="source"/> and its subtree under <paramref name="parent"/>, placed
+    /// as it is placed in its own parent. Components are copied field by field: references to
+    /// objects or components inside the copied tree point into the copy, lists are copied, and
+    /// delegates bound to a copied component are bound to its copy.
+    /// </summary>
+    public static SceneObject Copy(SceneObject source, SceneObject? parent)
+    {
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var copy = CopyTree(source, parent, map);
+        copy.Name = source.Name + "(Clone)";
+        var pairs = map.Where(p => p.Key is Component).ToList();
+        foreach (var (from, to) in pairs) RemapFields((Component)from, (Component)to, map);
+        foreach (var (_, to) in pairs) ((Component)to).Awake();
+        return copy;
+    }
+
+    private static SceneObject CopyTree(SceneObject source, SceneObject? parent, Dictionary<object, object> map)
+    {
+        var copy = new SceneObject(source.Name, parent) { Tag = source.Tag };
+        copy.SetActive(source.ActiveSelf);
+        copy.Rect.CopyFrom(source.Rect);
+        map[source] = copy;
+        map[source.Rect] = copy.Rect;
+        foreach (var c in source.Components)
+        {
+            var clone = (Component)MemberwiseCloneOf(c);
+            copy.AttachWithoutAwake(clone);
+            map[c] = clone;
+        }
+        foreach (var child in source.Children) CopyTree(child, copy, map);
+        return copy;
+    }
+
+    private static readonly MethodInfo CloneMethod =
+        typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
+
+    private static object MemberwiseCloneOf(object o) => CloneMethod.Invoke(o, null)!;
+
+    private static void RemapFields(Component from, Component to, Dictionary<object, object> map)
+    {
+        for (var t = from.GetType(); t is not null && t != typeof(Component); t = t.BaseType)
+        {
+            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (f.IsInitOnly && !f.FieldType.IsClass) continue;
+                var value = f.GetValue(from);
+                if (value is null) continue;
+                var mapped = MapValue(value, map);
+                if (!ReferenceEquals(mapped, value)) f.SetValue(to, mapped);
+            }
+        }
+    }
+
+    private static object MapValue(object value, Dictionary<object, object> map)
+    {
+        if (map.TryGetValue(value, out var inTree)) return inTree;
+        switch (value)
+        {
+            case string:
+                return value;
+            case Delegate d:
+                return RebindDelegate(d, map);
+            case IList list when value.GetType().IsGenericType:
+                var copy = (IList)Activator.CreateInstance(value.GetType())!;
+                foreach (var item in list) copy.Add(item is null ? null : MapValue(item, map));
+                return copy;
+            case Array array:
+                var arr = (Array)array.Clone();
+                for (var i = 0; i < arr.Length; i++)
+                    if (arr.GetValue(i) is { } item) arr.SetValue(MapValue(item, map), i);
+                return arr;
+            default:
+                return value;
+        }
+    }
+
+    private static Delegate RebindDelegate(Delegate d, Dictionary<object, object> map)
+    {
+        var parts = d.GetInvocationList();
+        var rebound = parts.Select(p =>
+            p.Target is not null && map.TryGetValue(p.Target, out var target)
+                ? Delegate.CreateDelegate(p.GetType(), target, p.Method)
+                : p).ToArray();
+        return Delegate.Combine(rebound)!;
+    }
+}
