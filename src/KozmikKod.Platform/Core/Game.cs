@@ -7,7 +7,8 @@ namespace KozmikKod.Platform;
 /// the game's classes call "static" lives in <see cref="State{T}"/> of the current game, so several
 /// games (one per test) can run side by side on different threads.
 /// A frame runs: the fixed steps due (each with its contacts, <c>FixedUpdate</c> and the sequences
-/// waiting for a fixed step), input events, <c>Start</c>/<c>Update</c>, sequences, layout.
+/// waiting for a fixed step), input events, <c>Start</c>/<c>Update</c>, sequences, layout, then the
+/// settings store writes what changed.
 /// </summary>
 public sealed class Game : IDisposable
 {
@@ -79,6 +80,8 @@ public sealed class Game : IDisposable
         RunUpdates();
         Scheduler.ResumeFrame();
         Layout.Run();
+        Services.Audio.Update();
+        Services.Settings.Save();
     }
 
     public void Dispose()

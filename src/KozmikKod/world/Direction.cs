@@ -1,0 +1,28 @@
+namespace KozmikKod;
+
+/// <summary>The robot's facing: right (+1 cell), front (+8, down the screen), left (-1), back (-8, up the screen).</summary>
+public enum Direction
+{
+    right = 0,
+    front = 1,
+    left = 2,
+    back = 3,
+}
+
+/// <summary>Whether a teleport pair works in a run: usable, broken, or decided at the start of each run.</summary>
+public enum runType
+{
+    active = 0,
+    passive = 1,
+    undefined = 2,
+}
+
+/// <summary>A teleport pair of the grid; <c>index2</c> is -1 while the pair has one end only.</summary>
+public sealed class Teleport
+{
+    public int id;
+    public int index1;
+    public int index2 = -1;
+    public runType type;
+    public int undefinedGroup;
+}
