@@ -10,6 +10,7 @@ public sealed class SceneManager
     private readonly Dictionary<int, Action<int>> builders = new();
     private readonly List<LoadedScene> loaded = new();
     private readonly LoadedScene loose = new(-1);
+    private readonly Dictionary<string, List<SceneObject>> byTag = new(StringComparer.Ordinal);
     private int? buildingScene;
 
     public IReadOnlyList<int> LoadedScenes => loaded.Select(s => s.Number).ToList();
@@ -56,12 +57,24 @@ public sealed class SceneManager
     /// <summary>Every object of the loaded scenes, depth first in drawing order.</summary>
     public IEnumerable<SceneObject> AllObjects() => Roots().SelectMany(r => r.SelfAndDescendants());
 
-    /// <summary>The first active object whose tag equals <paramref name="tag"/>, or null.</summary>
-    public SceneObject? FindWithTag(string tag) =>
-        AllObjects().FirstOrDefault(o => o.Tag == tag && o.ActiveInHierarchy);
+    /// <summary>The first active object (first tagged first) whose tag equals <paramref name="tag"/>, or null.</summary>
+    public SceneObject? FindWithTag(string tag) => FindAllWithTag(tag).FirstOrDefault();
 
+    /// <summary>The active objects of the loaded scenes whose tag equals <paramref name="tag"/>.</summary>
     public IEnumerable<SceneObject> FindAllWithTag(string tag) =>
-        AllObjects().Where(o => o.Tag == tag && o.ActiveInHierarchy);
+        byTag.TryGetValue(tag, out var set)
+            ? set.ToArray().Where(o => o.ActiveInHierarchy && IsInLoadedScene(o))
+            : Enumerable.Empty<SceneObject>();
+
+    internal void Retag(SceneObject o, string oldTag, string? newTag)
+    {
+        if (byTag.TryGetValue(oldTag, out var old)) old.Remove(o);
+        if (newTag is null) return;
+        if (!byTag.TryGetValue(newTag, out var set)) byTag[newTag] = set = new List<SceneObject>();
+        set.Add(o);
+    }
+
+    private bool IsInLoadedScene(SceneObject o) => o.SceneNumber < 0 ? loose.Roots.Contains(o.Root) : IsLoaded(o.SceneNumber);
 
     /// <summary>The first active object with this exact name, or null.</summary>
     public SceneObject? Find(string name) =>

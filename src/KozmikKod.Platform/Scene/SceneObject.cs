@@ -23,7 +23,19 @@ public sealed class SceneObject
 
     public Game Game { get; }
     public string Name { get; set; }
-    public string Tag { get; set; } = "Untagged";
+    private string tag = "Untagged";
+
+    /// <summary>The object's tag; the scenes keep an index by tag so lookups stay cheap.</summary>
+    public string Tag
+    {
+        get => tag;
+        set
+        {
+            if (value == tag) return;
+            Game.Scenes.Retag(this, tag, value);
+            tag = value;
+        }
+    }
     public RectTransform Rect { get; }
     public SceneObject? Parent { get; private set; }
 
@@ -145,10 +157,14 @@ public sealed class SceneObject
     /// <summary>This object and all its descendants, depth first, parents before children.</summary>
     public IEnumerable<SceneObject> SelfAndDescendants()
     {
-        yield return this;
-        foreach (var child in children.ToArray())
-            foreach (var d in child.SelfAndDescendants())
-                yield return d;
+        var stack = new Stack<SceneObject>();
+        stack.Push(this);
+        while (stack.Count > 0)
+        {
+            var o = stack.Pop();
+            yield return o;
+            for (var i = o.children.Count - 1; i >= 0; i--) stack.Push(o.children[i]);
+        }
     }
 
     public bool IsDescendantOf(SceneObject ancestor)
@@ -183,6 +199,7 @@ public sealed class SceneObject
     {
         foreach (var child in children.ToArray()) child.DestroySubtree();
         IsDestroyed = true;
+        Game.Scenes.Retag(this, tag, null);
         foreach (var c in components.ToArray()) c.Dispose();
     }
 
