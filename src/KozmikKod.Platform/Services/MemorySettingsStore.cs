@@ -25,6 +25,7 @@ public class MemorySettingsStore : ISettingsStore
 
     public void DeleteAll()
     {
+        if (Values.Count == 0) return;
         Values.Clear();
         Changed();
     }
@@ -34,8 +35,10 @@ public class MemorySettingsStore : ISettingsStore
     /// <summary>Called after every change.</summary>
     protected virtual void Changed() { }
 
+    /// <summary>Stores a value; writing the value a key already holds is no change (the game rewrites keys every frame).</summary>
     private void Set(string key, object value)
     {
+        if (Values.TryGetValue(key, out var old) && old.Equals(value)) return;
         Values[key] = value;
         Changed();
     }

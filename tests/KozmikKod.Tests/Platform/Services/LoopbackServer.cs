@@ -1,0 +1,84 @@
+using System.Collections.Concurrent;
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+
+namespace KozmikKod.Tests.Platform.Services;
+
+/// <summary>
+/// A tiny HTTP server on 127.0.0.1 (a free port) for one test: "/ok" answers 200 with a body, "/fail"
+/// answers 500, "/slow" never answers. It records each request's head and stops when disposed.
+/// </summary>
+public sealed class LoopbackServer : IDisposable
+{
+    public const string Body = "{\"resultCode\": \"QIV.001\", \"text\": \"Merhaba dünya\"}";
+
+    private readonly TcpListener listener = new(IPAddress.Loopback, 0);
+    private readonly CancellationTokenSource stop = new();
+
+    public LoopbackServer()
+    {
+        listener.Start();
+        _ = Task.Run(AcceptLoop);
+    }
+
+    public string BaseUrl => $"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}";
+
+    /// <summary>The head (request line and headers) of each request received.</summary>
+    public ConcurrentQueue<string> Requests { get; } = new();
+
+    public void Dispose()
+    {
+        stop.Cancel();
+        listener.Stop();
+    }
+
+    private async Task AcceptLoop()
+    {
+        while (!stop.IsCancellationRequested)
+        {
+            TcpClient client;
+            try { client = await listener.AcceptTcpClientAsync(stop.Token); }
+            catch (Exception e) when (e is OperationCanceledException or SocketException or ObjectDisposedException) { return; }
+            _ = Task.Run(() => Serve(client));
+        }
+    }
+
+    private async Task Serve(TcpClient client)
+    {
+        using var _ = client;
+        try
+        {
+            var stream = client.GetStream();
+            var head = await ReadHead(stream);
+            Requests.Enqueue(head);
+            var path = head.Split(' ')[1].Split('?')[0];
+            if (path == "/slow")
+            {
+                await Task.Delay(Timeout.Infinite, stop.Token);
+                return;
+            }
+            var (status, body) = path == "/ok" ? ("200 OK", Body) : ("500 Internal Server Error", "broken");
+            var bytes = Encoding.UTF8.GetBytes(body);
+            var response = $"HTTP/1.1 {status}\r\nContent-Type: application/json; charset=utf-8\r\nContent-Length: {bytes.Length}\r\nConnection: close\r\n\r\n";
+            await stream.WriteAsync(Encoding.ASCII.GetBytes(response), stop.Token);
+            await stream.WriteAsync(bytes, stop.Token);
+        }
+        catch (Exception e) when (e is IOException or OperationCanceledException or SocketException or ObjectDisposedException)
+        {
+            // The test is over or the client gave up.
+        }
+    }
+
+    private async Task<string> ReadHead(NetworkStream stream)
+    {
+        var head = new StringBuilder();
+        var buffer = new byte[1];
+        while (!head.ToString().EndsWith("\r\n\r\n", StringComparison.Ordinal) && head.Length < 16384)
+        {
+            if (await stream.ReadAsync(buffer, stop.Token) == 0) break;
+            head.Append((char)buffer[0]);
+        }
+        return head.ToString();
+    }
+}
