@@ -1,0 +1,36 @@
+using KozmikKod.Platform;
+
+namespace KozmikKod;
+
+public sealed partial class GameAreaController
+{
+    /// <summary>Levels per planet; a finished planet opens at its last level.</summary>
+    public const int LevelsPerPlanet = 30;
+
+    /// <summary>The level being played, or null when the planet has no levels.</summary>
+    public static GameScene? currentLevel => gameIndex >= 0 && gameIndex < games.Count ? games[gameIndex] : null;
+
+    /// <summary>A level below the furthest reached one is replayed: its progress is already counted.</summary>
+    public bool isReplayedLevel => gameIndex < tempGameIndex;
+
+    /// <summary>
+    /// Chooses the level to open when the level scene starts: the furthest reached on this planet,
+    /// or the last level of a finished planet, and stores the planet's progress count so far.
+    /// </summary>
+    public void chooseCurrentLevel()
+    {
+        var settings = Game.Services.Settings;
+        progresedPlanet = settings.GetInt("PlanetIndex", 1);
+        gameIndex = settings.GetInt("GameIndex", 0);
+        tempGameIndex = gameIndex;
+        if (MainController.selectedPlanet < progresedPlanet)
+        {
+            tempGameIndex = LevelsPerPlanet;
+            gameIndex = LevelsPerPlanet - 1;
+        }
+        // Stored progress from a longer level file must not open a level that is not there.
+        gameIndex = Math.Clamp(gameIndex, 0, Math.Max(0, games.Count - 1));
+        settings.SetInt("objectCountOfplanet_" + MainController.selectedPlanet.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            games.Take(gameIndex + 1).Sum(level => level.collectObjectCount));
+    }
+}

@@ -1,0 +1,49 @@
+using System.Reflection;
+using System.Text.Json;
+
+namespace KozmikKod;
+
+/// <summary>
+/// Reads the game's JSON records: members by their exact names, unknown members skipped, absent
+/// members left at the record's defaults. A JSON null never leaves a text or list unset.
+/// </summary>
+internal static class RecordJson
+{
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        IncludeFields = true,
+        PropertyNameCaseInsensitive = false,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    /// <summary>Reads a record from JSON text; a <see cref="JsonException"/> tells what did not fit.</summary>
+    public static T Read<T>(string json) where T : class, new() =>
+        FillNulls(JsonSerializer.Deserialize<T>(json, Options) ?? new T());
+
+    /// <summary>Reads a record from a parsed element; a <see cref="JsonException"/> tells what did not fit.</summary>
+    public static T Read<T>(JsonElement element) where T : class, new() =>
+        FillNulls(element.Deserialize<T>(Options) ?? new T());
+
+    /// <summary>Replaces nulls in text, text-list and nested record fields by empty values.</summary>
+    private static T FillNulls<T>(T record) where T : class
+    {
+        foreach (var f in record.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public))
+        {
+            if (f.IsDefined(typeof(System.Text.Json.Serialization.JsonIgnoreAttribute))) continue;
+            var value = f.GetValue(record);
+            if (f.FieldType == typeof(List<string>))
+            {
+                var list = (List<string>?)value ?? new List<string>();
+                for (var i = 0; i < list.Count; i++) list[i] ??= "";
+                f.SetValue(record, list);
+            }
+            else if (f.FieldType == typeof(List<float>) && value is null) f.SetValue(record, new List<float>());
+            else if (f.FieldType == typeof(string) && value is null && !IsNullable(f)) f.SetValue(record, "");
+        }
+        return record;
+    }
+
+    private static bool IsNullable(FieldInfo f) =>
+        new NullabilityInfoContext().Create(f).WriteState == NullabilityState.Nullable;
+}
