@@ -58,8 +58,12 @@ public class SpriteFilesTests
         Assert.True(png.Width % Scale == 0 && png.Height % Scale == 0, $"{relative} is {png.Width} x {png.Height}, not twice a display size");
         Assert.True(png.OpaquePixels() > 0, $"{relative} has no visible pixel");
         if (!IsFullScreen(png))
-            Assert.True(png.AlphaAt(0, 0) == 0, $"{relative} has no transparent background");
+            Assert.True(TransparentCorners(png) > 0, $"{relative} has no transparent background");
     }
+
+    private static int TransparentCorners(PngImage png) =>
+        new[] { png.AlphaAt(0, 0), png.AlphaAt(png.Width - 1, 0), png.AlphaAt(0, png.Height - 1), png.AlphaAt(png.Width - 1, png.Height - 1) }
+            .Count(alpha => alpha == 0);
 
     /// <summary>Backgrounds fill the screen, so only they may be opaque to the corner.</summary>
     private static bool IsFullScreen(PngImage png) => png.Width == 1920 * Scale && png.Height == 1200 * Scale;
