@@ -10,11 +10,14 @@ public sealed class BoxCollider : Component
 {
     private static long nextId;
 
-    /// <summary>Orders contact pairs consistently.</summary>
-    internal long Id { get; } = Interlocked.Increment(ref nextId);
+    /// <summary>Orders contact pairs consistently; unique to each collider, copies included.</summary>
+    internal long Id { get; private set; } = Interlocked.Increment(ref nextId);
 
     public Vector2? Size { get; set; }
     public Vector2 Offset { get; set; }
+
+    /// <summary>A copy starts with its source's fields; a shared id would make the pair's order flip as they move.</summary>
+    public override void Awake() => Id = Interlocked.Increment(ref nextId);
 
     public Rect WorldBox
     {

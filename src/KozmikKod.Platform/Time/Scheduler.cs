@@ -15,7 +15,7 @@ public sealed class Scheduler
         if (owner.IsDestroyed) throw new InvalidOperationException("A destroyed component cannot start a sequence");
         var s = new Sequence(owner, routine);
         running.Add(s);
-        s.Step(clock.Now);
+        s.Step(clock);
         return s;
     }
 
@@ -36,7 +36,7 @@ public sealed class Scheduler
         foreach (var s in running.ToArray())
         {
             if (!s.IsRunning || s.WaitsForFixedStep != fixedStep) continue;
-            if (s.IsReady(clock.Now)) s.Step(clock.Now);
+            if (s.IsReady(clock)) s.Step(clock);
         }
         running.RemoveAll(s => !s.IsRunning);
     }

@@ -5,6 +5,8 @@ public sealed class Sequence
 {
     private readonly Stack<IEnumerator<Wait>> stack = new();
     private Wait? waiting;
+    private long waitingSinceFrame;
+    private long waitingSinceFixedStep;
 
     internal Sequence(Component owner, IEnumerator<Wait> routine)
     {
@@ -24,11 +26,21 @@ public sealed class Sequence
 
     internal bool WaitsForFixedStep => waiting?.IsFixedStep == true;
 
-    internal bool IsReady(double now) => waiting is null || waiting.Ready(now);
+    /// <summary>
+    /// Whether the wait is over. A wait never ends in the frame (or, waiting for a fixed step, the
+    /// fixed step) in which it began: a sequence started during an update still waits for the next frame.
+    /// </summary>
+    internal bool IsReady(GameClock clock)
+    {
+        if (waiting is null) return true;
+        var later = waiting.IsFixedStep ? clock.FixedStepCount > waitingSinceFixedStep : clock.FrameCount > waitingSinceFrame;
+        return later && waiting.Ready(clock.Now);
+    }
 
     /// <summary>Runs the sequence until its next wait (or its end).</summary>
-    internal void Step(double now)
+    internal void Step(GameClock clock)
     {
+        var now = clock.Now;
         waiting = null;
         while (IsRunning && stack.Count > 0)
         {
@@ -46,6 +58,8 @@ public sealed class Sequence
             }
             wait.Begin(now);
             waiting = wait;
+            waitingSinceFrame = clock.FrameCount;
+            waitingSinceFixedStep = clock.FixedStepCount;
             return;
         }
         IsRunning = false;
