@@ -34,7 +34,8 @@ public sealed class Templates
     /// <summary>
     /// Deep-copies <paramref name="source"/> and its subtree under <paramref name="parent"/>, placed
     /// as it is placed in its own parent. Components are copied field by field: references to
-    /// objects or components inside the copied tree point into the copy, lists are copied, and
+    /// objects or components inside the copied tree point into the copy, lists, arrays and
+    /// dictionaries are copied (so the copy never shares them with its source), and
     /// delegates bound to a copied component are bound to its copy.
     /// </summary>
     public static SceneObject Copy(SceneObject source, SceneObject? parent)
@@ -94,6 +95,10 @@ public sealed class Templates
                 return value;
             case Delegate d:
                 return RebindDelegate(d, map);
+            case IDictionary dictionary when value.GetType().IsGenericType:
+                var table = EmptyLike(dictionary);
+                foreach (DictionaryEntry e in dictionary) table[MapValue(e.Key, map)] = e.Value is null ? null : MapValue(e.Value, map);
+                return table;
             case IList list when value.GetType().IsGenericType:
                 var copy = (IList)Activator.CreateInstance(value.GetType())!;
                 foreach (var item in list) copy.Add(item is null ? null : MapValue(item, map));
@@ -106,6 +111,14 @@ public sealed class Templates
             default:
                 return value;
         }
+    }
+
+    /// <summary>An empty dictionary of the same type that compares keys the same way.</summary>
+    private static IDictionary EmptyLike(IDictionary dictionary)
+    {
+        var type = dictionary.GetType();
+        var comparer = type.GetProperty("Comparer")?.GetValue(dictionary);
+        return (IDictionary)(comparer is null ? Activator.CreateInstance(type) : Activator.CreateInstance(type, comparer))!;
     }
 
     private static Delegate RebindDelegate(Delegate d, Dictionary<object, object> map)
