@@ -10,6 +10,14 @@ public static class Catalogue
         new HoleArt(),
         new BlockArt(),
         new IconArt(),
+        new ObjectArt(),
+        new IceCrystalArt(),
+        new TeleportArt(),
+        new InstrumentArt(),
+        new BarArt(),
+        new DialogArt(),
+        new MapArt(),
+        new BackgroundArt(),
     ];
 
     public static IEnumerable<SpriteArt> All => Families.SelectMany(f => f.Sprites());

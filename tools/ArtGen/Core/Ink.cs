@@ -38,9 +38,22 @@ public static class Ink
     public static void Fill(SKCanvas canvas, SKPath path, SKColor colour, float light = 0.22f, float dark = 0.1f)
     {
         var b = path.Bounds;
-        using var shader = SKShader.CreateLinearGradient(
-            new SKPoint(b.MidX, b.Top), new SKPoint(b.MidX, b.Bottom),
-            new[] { colour.Lighter(light), colour, colour.Darker(dark) }, new[] { 0f, 0.5f, 1f }, SKShaderTileMode.Clamp);
+        Linear(canvas, path, new SKPoint(b.MidX, b.Top), new SKPoint(b.MidX, b.Bottom),
+            [colour.Lighter(light), colour, colour.Darker(dark)], [0f, 0.5f, 1f]);
+    }
+
+    /// <summary>Fills a path with colours spreading out from a centre.</summary>
+    public static void Radial(SKCanvas canvas, SKPath path, SKPoint centre, float radius, SKColor[] colours, float[]? stops = null)
+    {
+        using var shader = SKShader.CreateRadialGradient(centre, radius, colours, stops, SKShaderTileMode.Clamp);
+        using var paint = new SKPaint { IsAntialias = true, Shader = shader };
+        canvas.DrawPath(path, paint);
+    }
+
+    /// <summary>Fills a path with colours running from one point to another.</summary>
+    public static void Linear(SKCanvas canvas, SKPath path, SKPoint from, SKPoint to, SKColor[] colours, float[]? stops = null)
+    {
+        using var shader = SKShader.CreateLinearGradient(from, to, colours, stops, SKShaderTileMode.Clamp);
         using var paint = new SKPaint { IsAntialias = true, Shader = shader };
         canvas.DrawPath(path, paint);
     }

@@ -87,6 +87,14 @@ public static class Shapes
 
     public static SKPath Union(SKPath a, SKPath b) => a.Op(b, SKPathOp.Union) ?? new SKPath(a);
 
+    /// <summary>The union of two fresh paths, disposing both.</summary>
+    public static SKPath Join(SKPath a, SKPath b)
+    {
+        using (a)
+        using (b)
+            return Union(a, b);
+    }
+
     public static SKPath Minus(SKPath a, SKPath b) => a.Op(b, SKPathOp.Difference) ?? new SKPath(a);
 
     public static SKPath Moved(SKPath path, float dx, float dy)

@@ -24,10 +24,7 @@ public sealed class HoleArt : IArtFamily
     {
         using var disc = Shapes.Circle(cx, cy, r);
         Ink.Glow(c, disc, Palette.PortalGlow.WithAlpha(0.55f), 5f, 6f);
-        using (var shader = SKShader.CreateRadialGradient(new SKPoint(cx, cy), r,
-                   new[] { SKColors.Black, Palette.Portal, Palette.Portal.Lighter(0.25f) }, new[] { 0f, 0.6f, 1f }, SKShaderTileMode.Clamp))
-        using (var paint = new SKPaint { IsAntialias = true, Shader = shader })
-            c.DrawPath(disc, paint);
+        Ink.Radial(c, disc, new SKPoint(cx, cy), r, [SKColors.Black, Palette.Portal, Palette.Portal.Lighter(0.25f)], [0f, 0.6f, 1f]);
         c.Save();
         c.ClipPath(disc, antialias: true);
         for (var arm = 0; arm < 4; arm++)

@@ -1,0 +1,47 @@
+using SkiaSharp;
+
+namespace KozmikKod.ArtGen;
+
+/// <summary>Window frames: dialogs, the help window and its tabs, and the plain panels of the scenes.</summary>
+public sealed class DialogArt : IArtFamily
+{
+    public string Title => "Dialogs and panels";
+
+    public IEnumerable<SpriteArt> Sprites()
+    {
+        yield return SpriteArt.Game("dialog", 720, 440, "message dialog window", c => Window(c, 720, 440, Palette.Neutral)).Sliced(64);
+        yield return SpriteArt.Game("help_window", 1280, 800, "help window with a header band", c => Window(c, 1280, 800, Palette.Conditions)).Sliced(96);
+        yield return SpriteArt.Game("help_tab", 220, 72, "help-window tab, not chosen", c => Tab(c, Palette.Panel)).Sliced(28);
+        yield return SpriteArt.Game("help_tab_active", 220, 72, "help-window tab, chosen", c => Tab(c, Palette.Conditions)).Sliced(28);
+        yield return SpriteArt.Game("panel", 360, 360, "dark panel (palette, program area)", c => Panel(c, 360, 360, Palette.Panel)).Sliced(40);
+        yield return SpriteArt.Game("panel_light", 360, 360, "light panel for text on a light ground", c => Panel(c, 360, 360, SKColor.Parse("#EEF2FF"))).Sliced(40);
+    }
+
+    /// <summary>A dark window with a light rim and a coloured header band.</summary>
+    private static void Window(SKCanvas c, int w, int h, SKColor band)
+    {
+        using var frame = Shapes.RoundRect(6, 6, w - 12, h - 16, 40);
+        Ink.Shadow(c, frame, 5f, 6f, 0.4f);
+        Ink.Fill(c, frame, Palette.Panel, 0.08f, 0.1f);
+        c.Save();
+        c.ClipPath(frame, antialias: true);
+        using var header = Shapes.RoundRect(6, 6, w - 12, 52, 0);
+        Ink.Fill(c, header, band);
+        c.Restore();
+        Ink.Stroke(c, frame, Palette.PanelBorder.Lighter(0.25f), 5f);
+    }
+
+    private static void Tab(SKCanvas c, SKColor colour)
+    {
+        using var tab = Shapes.RoundRect(3, 3, 214, 64, 20);
+        Ink.Shape(c, tab, colour);
+        Ink.Stroke(c, tab, Palette.PanelBorder.Lighter(0.2f), 3f);
+    }
+
+    private static void Panel(SKCanvas c, int w, int h, SKColor colour)
+    {
+        using var panel = Shapes.RoundRect(4, 4, w - 8, h - 12, 32);
+        Ink.Shape(c, panel, colour);
+        Ink.Stroke(c, panel, Palette.PanelBorder, 4f);
+    }
+}
