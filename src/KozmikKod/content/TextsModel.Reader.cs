@@ -1,4 +1,4 @@
-using System.Text.Json;
+using KozmikKod.Platform;
 
 namespace KozmikKod;
 
@@ -8,16 +8,6 @@ public sealed partial class TextsModel
     /// Reads a language's text file. Absent keys leave their texts empty and unknown keys are
     /// ignored; a missing or unreadable file gives an empty record, so the game still starts.
     /// </summary>
-    public static TextsModel Read(string? json)
-    {
-        if (string.IsNullOrWhiteSpace(json)) return new TextsModel();
-        try
-        {
-            return RecordJson.Read<TextsModel>(json);
-        }
-        catch (JsonException)
-        {
-            return new TextsModel();
-        }
-    }
+    public static TextsModel Read(string? json) =>
+        JsonRecords.Read<TextsModel>(json) is { } texts ? RecordJson.FillNulls(texts) : new TextsModel();
 }

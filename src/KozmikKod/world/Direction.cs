@@ -24,5 +24,30 @@ public sealed class Teleport
     public int index1;
     public int index2 = -1;
     public runType type;
-    public int undefinedGroup;
+
+    /// <summary>The group of undecided teleports settled together at the start of a run ("" for none).</summary>
+    public string undefinedGroup = "";
+
+    public Teleport()
+    {
+    }
+
+    public Teleport(int id, int index1, int index2, runType type, string undefinedGroup)
+    {
+        this.id = id;
+        this.index1 = index1;
+        this.index2 = index2;
+        this.type = type;
+        this.undefinedGroup = undefinedGroup;
+    }
+
+    public int getId() => id;
+    public int getIndex1() => index1;
+    public int getIndex2() => index2;
+    public runType GetRunType() => type;
+    public string getUndefinedGroup() => undefinedGroup;
+    public void setIndex1(int index) => index1 = index;
+    public void setIndex2(int index) => index2 = index;
+    public void setRunType(runType value) => type = value;
+    public void setUndefinedGroup(string group) => undefinedGroup = group;
 }

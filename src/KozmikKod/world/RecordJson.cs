@@ -4,8 +4,10 @@ using System.Text.Json;
 namespace KozmikKod;
 
 /// <summary>
-/// Reads the game's JSON records: members by their exact names, unknown members skipped, absent
-/// members left at the record's defaults. A JSON null never leaves a text or list unset.
+/// Reads one record out of a larger document, members by their exact names, unknown members
+/// skipped, absent members left at the record's defaults, and tells where a value did not fit
+/// (which <see cref="KozmikKod.Platform.JsonRecords"/> keeps to itself). A JSON null never leaves a
+/// text or list unset.
 /// </summary>
 internal static class RecordJson
 {
@@ -17,16 +19,12 @@ internal static class RecordJson
         AllowTrailingCommas = true,
     };
 
-    /// <summary>Reads a record from JSON text; a <see cref="JsonException"/> tells what did not fit.</summary>
-    public static T Read<T>(string json) where T : class, new() =>
-        FillNulls(JsonSerializer.Deserialize<T>(json, Options) ?? new T());
-
     /// <summary>Reads a record from a parsed element; a <see cref="JsonException"/> tells what did not fit.</summary>
     public static T Read<T>(JsonElement element) where T : class, new() =>
         FillNulls(element.Deserialize<T>(Options) ?? new T());
 
     /// <summary>Replaces nulls in text, text-list and nested record fields by empty values.</summary>
-    private static T FillNulls<T>(T record) where T : class
+    public static T FillNulls<T>(T record) where T : class
     {
         foreach (var f in record.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public))
         {

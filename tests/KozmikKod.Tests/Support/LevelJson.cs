@@ -4,7 +4,7 @@ namespace KozmikKod.Tests.Support;
 
 /// <summary>
 /// Small level files for tests. Rows are written top to bottom as eight numbers separated by
-/// blanks; rows left out are empty floor.
+/// blanks; rows left out or given as "" are empty floor.
 /// </summary>
 public static class LevelJson
 {
@@ -14,7 +14,7 @@ public static class LevelJson
     public static string Level(string[] rows, string[]? sprites = null, string members = "")
     {
         var grid = string.Join(", ", Enumerable.Range(0, 8).Select(r =>
-            $"\"row{r + 1}\": [{string.Join(", ", (r < rows.Length ? rows[r] : EmptyRow).Split(' ', StringSplitOptions.RemoveEmptyEntries))}]"));
+            $"\"row{r + 1}\": [{string.Join(", ", (r < rows.Length && rows[r].Length > 0 ? rows[r] : EmptyRow).Split(' ', StringSplitOptions.RemoveEmptyEntries))}]"));
         var table = string.Join(", ", (sprites ?? []).Select(Quote));
         var more = members.Length > 0 ? members + ", " : "";
         return $"{{ {more}\"spriteNames\": [{table}], \"AreaValues\": {{ {grid} }} }}";

@@ -1,0 +1,24 @@
+namespace KozmikKod;
+
+public sealed partial class GameAreaController
+{
+    /// <summary>Why the current level could not be built, for the scene to tell the player; null when it was built.</summary>
+    public string? levelFormatError;
+
+    /// <summary>
+    /// The level build: prepares the current level. A level its file describes wrongly is not
+    /// built; the reason waits in <see cref="levelFormatError"/> and the grid keeps the last level.
+    /// </summary>
+    public void setImagesToArea()
+    {
+        try
+        {
+            BuildGrid();
+            levelFormatError = null;
+        }
+        catch (LevelFormatException e)
+        {
+            levelFormatError = e.Message;
+        }
+    }
+}
