@@ -1,0 +1,140 @@
+using System.Globalization;
+using KozmikKod.Platform;
+using Raylib_cs;
+
+namespace KozmikKod.Desktop;
+
+/// <summary>
+/// Owns the window, the game and the main loop: read input, run the game's frame, draw. It can also
+/// run frames of fixed game time and write what it draws to a PNG, for screenshots. Everything it
+/// loads is unloaded when it is disposed.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    public const string Title = "KozmikKod";
+    public const int FramesPerSecond = 60;
+
+    /// <summary>The longest frame the game is told about: after a stall it slows down instead of jumping.</summary>
+    public const float MaxFrameTime = 0.1f;
+
+    private readonly TextureCache textures = new();
+    private readonly FontSet fonts;
+    private readonly SceneRenderer renderer;
+    private readonly RaylibInput input = new();
+    private readonly RaylibAudioDevice? audio;
+
+    private DesktopHost(DesktopOptions options, FontSet fonts, RaylibAudioDevice? audio)
+    {
+        this.fonts = fonts;
+        this.audio = audio;
+        renderer = new SceneRenderer(textures, fonts);
+        Game = new Game(HostServices.Create(options, fonts, audio, Quit));
+        Game.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    public Game Game { get; }
+
+    private ScreenMapping WindowMapping => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    /// <summary>Opens the window and audio; null, with the reason on the error stream, when there is no display.</summary>
+    public static DesktopHost? Open(DesktopOptions options)
+    {
+        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (options.Resizable) Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(options.Width, options.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("KozmikKod: no window could be opened. It needs a graphical desktop; on a server run it under xvfb-run.");
+            return null;
+        }
+        if (options.Resizable) Raylib.SetWindowMinSize(DesktopOptions.MinimumWidth, DesktopOptions.MinimumHeight);
+        Raylib.SetTargetFPS(FramesPerSecond);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        var fonts = FontSet.Load(FileResources.NextToGame().Root);
+        return new DesktopHost(options, fonts, options.OpenAudio ? OpenAudio() : null);
+    }
+
+    /// <summary>Runs until the window is closed or the game quits.</summary>
+    public void Run()
+    {
+        while (!Raylib.WindowShouldClose() && !Game.QuitRequested) RunFrame(Raylib.GetFrameTime());
+    }
+
+    /// <summary>One frame of the loop: input, the game's frame of <paramref name="dt"/> seconds (at most <see cref="MaxFrameTime"/>), drawing.</summary>
+    public void RunFrame(float dt)
+    {
+        if (Raylib.IsWindowResized()) Game.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        input.Poll(Game.Events, WindowMapping);
+        Game.Frame(Math.Clamp(dt, 0f, MaxFrameTime));
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        renderer.Draw(Game, WindowMapping);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Advances the game by whole frames of 1/60 s covering <paramref name="seconds"/> (at least one), ignoring the mouse.</summary>
+    public void Advance(float seconds)
+    {
+        var frames = Math.Max(1, (int)Math.Ceiling(seconds * FramesPerSecond - 1e-4));
+        for (var i = 0; i < frames; i++)
+        {
+            Raylib.PollInputEvents();
+            Game.Frame(1f / FramesPerSecond);
+        }
+    }
+
+    /// <summary>Draws the scenes into a picture of the given size and writes it as a PNG.</summary>
+    public void SaveScreenshot(string path, int width, int height)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (folder is not null) Directory.CreateDirectory(folder);
+        Game.SetWindowSize(width, height);
+        Game.Layout.Run();
+        var target = Raylib.LoadRenderTexture(width, height);
+        try
+        {
+            Raylib.BeginTextureMode(target);
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            renderer.Draw(Game, new ScreenMapping(width, height));
+            Raylib.EndTextureMode();
+            var picture = Raylib.LoadImageFromTexture(target.Texture);
+            Raylib.ImageFlipVertical(ref picture);
+            // Blending leaves the target's alpha below one at soft edges; a screenshot is opaque.
+            Raylib.ImageFormat(ref picture, PixelFormat.UncompressedR8G8B8);
+            var written = Raylib.ExportImage(picture, path);
+            Raylib.UnloadImage(picture);
+            if (!written) throw new IOException($"The picture could not be written to '{path}'");
+        }
+        finally
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
+    }
+
+    public void Dispose()
+    {
+        Game.Services.Settings.Save();
+        Game.Dispose();
+        if (audio is not null)
+        {
+            audio.Dispose();
+            Raylib.CloseAudioDevice();
+        }
+        textures.Dispose();
+        fonts.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    private void Quit() => Game.Quit();
+
+    /// <summary>The raylib audio device, or null (the game stays silent) when no sound device opens.</summary>
+    private static RaylibAudioDevice? OpenAudio()
+    {
+        Raylib.InitAudioDevice();
+        if (Raylib.IsAudioDeviceReady()) return new RaylibAudioDevice();
+        Console.Error.WriteLine("KozmikKod: no sound device could be opened; playing without sound");
+        return null;
+    }
+}

@@ -1,0 +1,42 @@
+using System.Numerics;
+using KozmikKod.Platform;
+
+namespace KozmikKod.Desktop;
+
+/// <summary>
+/// The regular and bold Andika fonts from the resources' Fonts folder, with every code point the
+/// game shows, and the text measurer the layout uses. A missing font file falls back (bold to
+/// regular, regular to raylib's built-in font) with a message, never a crash.
+/// </summary>
+public sealed class FontSet : ITextMeasurer, IDisposable
+{
+    private readonly FontFace regular;
+    private readonly FontFace bold;
+
+    private FontSet(string fontsFolder, int[] codePoints)
+    {
+        regular = LoadOrReport(Path.Combine(fontsFolder, "Andika-Regular.ttf"), codePoints) ?? FontFace.BuiltIn();
+        bold = LoadOrReport(Path.Combine(fontsFolder, "Andika-Bold.ttf"), codePoints) ?? regular;
+    }
+
+    /// <summary>Loads the fonts with the characters of the resources' texts; needs the window open.</summary>
+    public static FontSet Load(string resourcesRoot) =>
+        new(Path.Combine(resourcesRoot, "Fonts"), FontCodePoints.Collect(FontCodePoints.ResourceTexts(resourcesRoot)));
+
+    public FontFace Face(bool isBold) => isBold ? bold : regular;
+
+    public Vector2 Measure(string text, float fontSize, bool isBold) => new(Face(isBold).Width(text, fontSize), fontSize);
+
+    public void Dispose()
+    {
+        if (bold != regular) bold.Dispose();
+        regular.Dispose();
+    }
+
+    private static FontFace? LoadOrReport(string file, int[] codePoints)
+    {
+        var face = FontFace.Load(file, codePoints);
+        if (face is null) Console.Error.WriteLine($"KozmikKod: font '{file}' is missing or unreadable; using a plain font instead");
+        return face;
+    }
+}

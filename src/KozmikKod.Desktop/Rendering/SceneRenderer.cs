@@ -1,0 +1,163 @@
+using System.Numerics;
+using KozmikKod.Platform;
+using Raylib_cs;
+using Color = KozmikKod.Platform.Color;
+using Image = KozmikKod.Platform.Image;
+using RColor = Raylib_cs.Color;
+
+namespace KozmikKod.Desktop;
+
+/// <summary>
+/// Draws the scene tree with raylib into the current target (the window or a render texture):
+/// sprites through the texture cache, plain colours, sliced and filled images, text in the game's
+/// fonts, rotation, and masks as scissor rectangles. The game's units become pixels here only.
+/// </summary>
+public sealed class SceneRenderer : IDrawTarget
+{
+    private static readonly Color PlaceholderFill = new(0.55f, 0.57f, 0.62f);
+    private static readonly Color PlaceholderMark = new(0.3f, 0.32f, 0.36f);
+    private const float PlaceholderLinePx = 3f;
+
+    private readonly TextureCache textures;
+    private readonly FontSet fonts;
+    private readonly SceneWalker walker;
+    private ScreenMapping mapping;
+
+    public SceneRenderer(TextureCache textures, FontSet fonts)
+    {
+        this.textures = textures;
+        this.fonts = fonts;
+        walker = new SceneWalker(this);
+    }
+
+    /// <summary>Draws every loaded scene into a target of the given pixel size.</summary>
+    public void Draw(Game game, ScreenMapping target)
+    {
+        mapping = target;
+        Rlgl.DrawRenderBatchActive();
+        // Mirrored objects (negative scale) turn their triangles around; both faces must show.
+        Rlgl.DisableBackfaceCulling();
+        walker.Draw(game);
+        Raylib.EndScissorMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    public void DrawImage(Image image, Color color, DrawTransform transform)
+    {
+        if (color.A <= 0) return;
+        var rect = image.Rect.WorldRect;
+        var texture = image.Sprite is { } sprite ? textures.Get(sprite) : null;
+        if (image.Sprite is not null && texture is null)
+        {
+            DrawPlaceholder(rect, color.A, transform);
+            return;
+        }
+        var id = texture?.Id ?? Rlgl.GetTextureIdDefault();
+        Emit(ImageGeometry.Build(image, texture is not null), rect, transform, id, ToRaylib(color));
+    }
+
+    public void DrawText(Text text, Color color, DrawTransform transform)
+    {
+        if (color.A <= 0 || text.Lines.Count == 0) return;
+        var size = text.ResolvedSize * Math.Abs(text.Rect.WorldScale.Y);
+        if (size <= 0) return;
+        var rect = text.Rect.WorldRect;
+        var lineHeight = TextLayout.LineHeight(size, text.LineSpacing);
+        var top = BlockTop(text.Alignment, rect, lineHeight * text.Lines.Count);
+        var face = fonts.Face(text.Bold);
+        var pixelSize = size * mapping.PixelsPerUnit;
+        var font = face.For(pixelSize);
+        var pivot = mapping.ToPixels(text.Rect.Position);
+        var drawnPivot = mapping.ToPixels(transform.Apply(text.Rect.Position));
+        var tint = ToRaylib(color);
+        // Lines are laid out around the pivot, then turned with the object.
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(drawnPivot.X, drawnPivot.Y, 0);
+        Rlgl.Rotatef(-transform.Angle, 0, 0, 1);
+        for (var i = 0; i < text.Lines.Count; i++)
+        {
+            var line = text.Lines[i];
+            var lineTop = top - i * lineHeight - (lineHeight - size) / 2f;
+            var start = mapping.ToPixels(new Vector2(LineLeft(text.Alignment, rect, face.Width(line, size)), lineTop)) - pivot;
+            // Unturned text starts on a whole pixel, which keeps its strokes sharp.
+            if (transform.Angle == 0) start = Round(start + drawnPivot) - drawnPivot;
+            DrawLine(font, face, line, start, pixelSize, tint);
+        }
+        Rlgl.PopMatrix();
+    }
+
+    /// <summary>Draws a line glyph by glyph, moving the pen by the widths the layout measured.</summary>
+    private static void DrawLine(Font font, FontFace face, string line, Vector2 start, float pixelSize, RColor tint)
+    {
+        var x = start.X;
+        foreach (var rune in line.EnumerateRunes())
+        {
+            if (!System.Text.Rune.IsWhiteSpace(rune)) Raylib.DrawTextCodepoint(font, rune.Value, new Vector2(x, start.Y), pixelSize, tint);
+            x += face.Advance(rune.Value) * pixelSize;
+        }
+    }
+
+    private static Vector2 Round(Vector2 v) => new(MathF.Round(v.X), MathF.Round(v.Y));
+
+    public void SetClip(Rect? clip)
+    {
+        if (clip is not { } units)
+        {
+            Raylib.EndScissorMode();
+            return;
+        }
+        var px = mapping.ToPixelRect(units);
+        Raylib.BeginScissorMode(px.X, px.Y, px.Width, px.Height);
+    }
+
+    /// <summary>The top of a block of lines of <paramref name="height"/> units placed in the rectangle.</summary>
+    public static float BlockTop(TextAnchor alignment, Rect rect, float height) => alignment switch
+    {
+        TextAnchor.UpperLeft or TextAnchor.UpperCenter or TextAnchor.UpperRight => rect.YMax,
+        TextAnchor.LowerLeft or TextAnchor.LowerCenter or TextAnchor.LowerRight => rect.Y + height,
+        _ => rect.Center.Y + height / 2f,
+    };
+
+    /// <summary>The left end of a line of <paramref name="width"/> units placed in the rectangle.</summary>
+    public static float LineLeft(TextAnchor alignment, Rect rect, float width) => alignment switch
+    {
+        TextAnchor.UpperLeft or TextAnchor.MiddleLeft or TextAnchor.LowerLeft => rect.X,
+        TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => rect.XMax - width,
+        _ => rect.Center.X - width / 2f,
+    };
+
+    /// <summary>A picture that could not be loaded: a grey box with a cross, so it is seen and not mistaken for art.</summary>
+    private void DrawPlaceholder(Rect rect, float alpha, DrawTransform transform)
+    {
+        Emit(ImageGeometry.FullQuad(), rect, transform, Rlgl.GetTextureIdDefault(), ToRaylib(PlaceholderFill.WithAlpha(alpha)));
+        var corners = new[] { rect.Min, new Vector2(rect.XMax, rect.Y), rect.Max, new Vector2(rect.X, rect.YMax) }
+            .Select(c => mapping.ToPixels(transform.Apply(c))).ToArray();
+        var mark = ToRaylib(PlaceholderMark.WithAlpha(alpha));
+        for (var i = 0; i < 4; i++) Raylib.DrawLineEx(corners[i], corners[(i + 1) % 4], PlaceholderLinePx, mark);
+        Raylib.DrawLineEx(corners[0], corners[2], PlaceholderLinePx, mark);
+        Raylib.DrawLineEx(corners[1], corners[3], PlaceholderLinePx, mark);
+    }
+
+    private void Emit(List<ImageVertex> triangles, Rect rect, DrawTransform transform, uint textureId, RColor tint)
+    {
+        if (triangles.Count == 0) return;
+        Rlgl.CheckRenderBatchLimit(triangles.Count);
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        foreach (var v in triangles)
+        {
+            var world = new Vector2(rect.X + v.Local.X * rect.Width, rect.Y + v.Local.Y * rect.Height);
+            var p = mapping.ToPixels(transform.Apply(world));
+            Rlgl.TexCoord2f(v.Tex.X, v.Tex.Y);
+            Rlgl.Vertex2f(p.X, p.Y);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static RColor ToRaylib(Color c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
+
+    private static byte Byte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0, 255);
+}

@@ -1,0 +1,17 @@
+using KozmikKod.Platform;
+
+namespace KozmikKod;
+
+/// <summary>How a host starts the game: the scenes and templates are registered, then the first scene opens.</summary>
+public static class GameStart
+{
+    public static void Open(Game game)
+    {
+        game.MakeCurrent();
+        DemoScene.Register(game);
+        game.Scenes.Load(FirstScene);
+    }
+
+    /// <summary>The scene the game opens with.</summary>
+    public const int FirstScene = DemoScene.Number;
+}

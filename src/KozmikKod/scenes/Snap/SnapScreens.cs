@@ -1,0 +1,18 @@
+using System.Reflection;
+
+namespace KozmikKod;
+
+/// <summary>The screens of the game assembly that the screenshot tool can show, by name.</summary>
+public static class SnapScreens
+{
+    /// <summary>Every screen, sorted by name.</summary>
+    public static IReadOnlyList<ISnapScreen> All() =>
+        typeof(ISnapScreen).Assembly.GetTypes()
+            .Where(t => typeof(ISnapScreen).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false } && t.GetConstructor(Type.EmptyTypes) is not null)
+            .Select(t => (ISnapScreen)Activator.CreateInstance(t)!)
+            .OrderBy(s => s.Name, StringComparer.Ordinal)
+            .ToList();
+
+    /// <summary>The screen with exactly this name, or null.</summary>
+    public static ISnapScreen? Find(string name) => All().FirstOrDefault(s => s.Name == name);
+}
