@@ -41,12 +41,17 @@ public sealed class DesktopHost : IDisposable
     {
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        if (DisplayProbe.WhyNoWindow() is { } reason)
+        {
+            Console.Error.WriteLine("KozmikKod: no window could be opened: " + reason);
+            return null;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (options.Resizable) Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, Title);
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("KozmikKod: no window could be opened. It needs a graphical desktop; on a server run it under xvfb-run.");
+            Console.Error.WriteLine("KozmikKod: the window could not be opened; the graphics driver may lack OpenGL 3.3.");
             return null;
         }
         if (options.Resizable) Raylib.SetWindowMinSize(DesktopOptions.MinimumWidth, DesktopOptions.MinimumHeight);

@@ -6,14 +6,22 @@ namespace KozmikKod.Desktop;
 /// <summary>The services the desktop gives a game.</summary>
 public static class HostServices
 {
+    /// <summary>The seed of an isolated game, so that the same screen gives the same picture.</summary>
+    public const int IsolatedSeed = 1234;
+
+    /// <param name="options">An isolated game keeps its settings in memory, has no network and touches no file.</param>
+    /// <param name="fonts">The fonts, which also measure text for the layout.</param>
+    /// <param name="audio">The sound device, or null to stay silent.</param>
+    /// <param name="quit">Ends the main loop when the game asks to quit.</param>
     public static GameServices Create(DesktopOptions options, FontSet fonts, RaylibAudioDevice? audio, Action quit)
     {
         IAudioDevice sound = audio is not null ? audio : new SilentAudioDevice(() => Game.HasCurrent ? Game.Current.Clock.Now : 0);
-        var device = new HeadlessDevice();
-        ISettingsStore settings = new MemorySettingsStore();
-        IHttp http = new FakeHttp { IsReachable = !options.Isolated && false };
-        _ = quit;
-        _ = Raylib.IsKeyDown(KeyboardKey.Tab);
-        return new GameServices(settings, http, FileResources.NextToGame(), device, sound, fonts, new SystemRandom());
+        var resources = FileResources.NextToGame();
+        if (options.Isolated)
+            return new GameServices(new MemorySettingsStore(), new FakeHttp { IsReachable = false }, resources,
+                new HeadlessDevice(), sound, fonts, new SystemRandom(IsolatedSeed));
+        var folder = DataFolder.Default();
+        var device = new DesktopDevice(folder, quit, () => Raylib.IsKeyDown(KeyboardKey.Tab));
+        return new GameServices(new FileSettingsStore(folder), new HttpService(), resources, device, sound, fonts, new SystemRandom());
     }
 }

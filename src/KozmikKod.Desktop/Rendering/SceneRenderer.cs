@@ -139,22 +139,34 @@ public sealed class SceneRenderer : IDrawTarget
         Raylib.DrawLineEx(corners[1], corners[3], PlaceholderLinePx, mark);
     }
 
+    /// <summary>
+    /// Sends triangles as quads whose last corner repeats: raylib batches quads with its own text and
+    /// textures, and a change of drawing mode would drop the texture of the batch.
+    /// </summary>
     private void Emit(List<ImageVertex> triangles, Rect rect, DrawTransform transform, uint textureId, RColor tint)
     {
         if (triangles.Count == 0) return;
-        Rlgl.CheckRenderBatchLimit(triangles.Count);
+        Rlgl.CheckRenderBatchLimit(triangles.Count / 3 * 4);
         Rlgl.SetTexture(textureId);
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
-        foreach (var v in triangles)
+        for (var i = 0; i + 2 < triangles.Count; i += 3)
         {
-            var world = new Vector2(rect.X + v.Local.X * rect.Width, rect.Y + v.Local.Y * rect.Height);
-            var p = mapping.ToPixels(transform.Apply(world));
-            Rlgl.TexCoord2f(v.Tex.X, v.Tex.Y);
-            Rlgl.Vertex2f(p.X, p.Y);
+            Corner(triangles[i], rect, transform);
+            Corner(triangles[i + 1], rect, transform);
+            Corner(triangles[i + 2], rect, transform);
+            Corner(triangles[i + 2], rect, transform);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    private void Corner(ImageVertex v, Rect rect, DrawTransform transform)
+    {
+        var world = new Vector2(rect.X + v.Local.X * rect.Width, rect.Y + v.Local.Y * rect.Height);
+        var p = mapping.ToPixels(transform.Apply(world));
+        Rlgl.TexCoord2f(v.Tex.X, v.Tex.Y);
+        Rlgl.Vertex2f(p.X, p.Y);
     }
 
     private static RColor ToRaylib(Color c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));

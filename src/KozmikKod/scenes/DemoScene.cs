@@ -21,12 +21,12 @@ public static class DemoScene
 
     private const float BlockWidth = 320, BlockHeight = 84, RowHeight = 64, Gap = 12;
 
-    private static readonly (string Label, string Colour)[] Blocks =
+    private static readonly (string Label, string Sprite, string Colour)[] Blocks =
     {
-        ("İleri git", "#4C97FF"),
-        ("Sola dön", "#4C97FF"),
-        ("Tekrarla", "#FF9F1C"),
-        ("Eğer", "#17B890"),
+        ("İleri git", "block_movement", "#4C97FF"),
+        ("Sola dön", "block_movement", "#4C97FF"),
+        ("Tekrarla", "block_loops", "#FF9F1C"),
+        ("Eğer", "block_conditions", "#17B890"),
     };
 
     public static void Register(Game game) => game.Scenes.Register(Number, _ => Build());
@@ -51,7 +51,7 @@ public static class DemoScene
 
         var palette = Panel(canvas, "Palette", "Bloklar", 0.03f, 0.24f);
         var paletteList = DropList(palette, "PaletteList");
-        foreach (var (label, colour) in Blocks) Block(paletteList, label, Color.FromHex(colour));
+        foreach (var (label, sprite, colour) in Blocks) Block(paletteList, label, DemoArt.Folder + sprite, Color.FromHex(colour));
 
         var program = Panel(canvas, "Program", "Program", 0.27f, 0.50f);
         DropList(program, "ProgramList");
@@ -69,7 +69,7 @@ public static class DemoScene
         var panel = new SceneObject(name, canvas);
         panel.Rect.SetAnchors(new Vector2(left, 0.07f), new Vector2(right, 0.77f));
         panel.Rect.SizeDelta = Vector2.Zero;
-        DemoArt.Paint(panel.AddComponent<Image>(), DemoArt.Panel, PanelColor);
+        panel.AddComponent<Image>().Color = PanelColor;
         var title = Label(panel, "Heading", heading, 40, bold: true, new Vector2(0, -45), new Vector2(0, 60));
         title.Rect.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
         return panel;
@@ -86,11 +86,11 @@ public static class DemoScene
         return area;
     }
 
-    private static void Block(SceneObject list, string label, Color colour)
+    private static void Block(SceneObject list, string label, string sprite, Color colour)
     {
         var block = new SceneObject("Block " + label, list);
         block.Rect.SizeDelta = new Vector2(BlockWidth, BlockHeight);
-        DemoArt.Paint(block.AddComponent<Image>(), DemoArt.Block, colour);
+        DemoArt.Paint(block.AddComponent<Image>(), sprite, colour);
         block.AddComponent<CanvasGroup>();
         block.AddComponent<DemoBlock>();
         var text = Label(block, "Label", label, 36, bold: true, Vector2.Zero, Vector2.Zero);
@@ -191,19 +191,24 @@ public static class DemoScene
 /// <summary>The generated pictures the demonstration uses when they exist; plain colours stand in otherwise.</summary>
 public static class DemoArt
 {
-    public const string Panel = "Sprites/ui/panel";
-    public const string Block = "Sprites/ui/block";
-    public const string Button = "Sprites/ui/button";
+    public const string Folder = "Sprites/gorseller/";
+    public const string Button = Folder + "button_neutral";
 
-    /// <summary>Gives the image its picture (sliced, tinted) when the file exists, else the plain colour.</summary>
+    /// <summary>The corner of the rounded frames, kept unstretched.</summary>
+    public const float SliceBorder = 24;
+
+    /// <summary>Gives the image its picture (sliced, already coloured) when the file exists, else the plain colour.</summary>
     public static void Paint(Image image, string path, Color colour)
     {
-        image.Color = colour;
         var file = Path.Combine(image.Game.Services.Resources.Root, path + ".png");
-        if (!File.Exists(file)) return;
+        if (!File.Exists(file))
+        {
+            image.Color = colour;
+            return;
+        }
         image.SetSprite(path);
         image.Type = ImageType.Sliced;
-        image.SliceBorder = 24;
+        image.SliceBorder = SliceBorder;
     }
 }
 

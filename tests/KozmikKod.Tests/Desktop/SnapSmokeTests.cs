@@ -1,4 +1,5 @@
-using System.Diagnostics;
+using KozmikKod.Platform;
+using KozmikKod.Tests.Art;
 
 namespace KozmikKod.Tests.Desktop;
 
@@ -8,7 +9,6 @@ namespace KozmikKod.Tests.Desktop;
 /// </summary>
 public sealed class SnapSmokeTests : IDisposable
 {
-    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
     private readonly string folder = Directory.CreateTempSubdirectory("kozmikkod-snap-").FullName;
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
@@ -21,15 +21,40 @@ public sealed class SnapSmokeTests : IDisposable
         var run = RunSnap(underDisplay: true, "demo", output, "1600", "1000");
 
         Assert.True(run.ExitCode == 0, $"Snap failed ({run.ExitCode}): {run.Output}");
-        var png = PngReader.Read(output);
+        var png = PngImage.Read(output);
         Assert.Equal((1600, 1000), (png.Width, png.Height));
         var colours = new HashSet<uint>();
         for (var y = 0; y < png.Height; y += 7)
             for (var x = 0; x < png.Width; x += 7)
-                colours.Add(png.Pixel(x, y));
+                colours.Add(Pixel(png, x, y));
         Assert.True(colours.Count >= 20, $"only {colours.Count} colours: the picture looks blank");
         // The corner shows the scene's navy background, opaque.
-        Assert.Equal(0x141A3CFFu, png.Pixel(2, 2));
+        Assert.Equal(0x141A3CFFu, Pixel(png, 2, 2));
+        var (block, belowList, rowX) = PlacesInDemo();
+        var blue = Pixel(png, (int)(block.X * PixelsPerUnit) + 30, (int)(1000 - block.Center.Y * PixelsPerUnit));
+        Assert.True(Channel(blue, 2) > Channel(blue, 0) + 60, $"the movement block is drawn blue, not {blue:X8}");
+        // Just under the list's mask the panel shows, though the last visible row reaches further down.
+        Assert.Equal(0x1F2A5CFFu, Pixel(png, (int)(rowX * PixelsPerUnit), (int)(1000 - belowList * PixelsPerUnit) + 2));
+    }
+
+    private const float PixelsPerUnit = 1000f / 1200f;
+
+    /// <summary>A pixel as 0xRRGGBBAA.</summary>
+    private static uint Pixel(PngImage png, int x, int y) =>
+        System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(png.Rgba.AsSpan((y * png.Width + x) * 4, 4));
+
+    private static int Channel(uint rgba, int index) => (int)(rgba >> (24 - 8 * index)) & 0xFF;
+
+    /// <summary>Where the demo screen puts its first block and its list, laid out without a window at the same size.</summary>
+    private static (Rect Block, float BelowList, float RowX) PlacesInDemo()
+    {
+        using var host = new HeadlessHost();
+        new DemoSnap().Open(host.Game);
+        host.AdvanceFrames(2);
+        var scenes = host.Game.Scenes;
+        var view = scenes.Find("RowView")!.Rect.WorldRect;
+        var cut = scenes.Find("RowContent")!.Children.Select(r => r.Rect.WorldRect).First(r => r.Y < view.Y && r.YMax > view.Y);
+        return (scenes.Find("ProgramList")!.Children[0].Rect.WorldRect, view.Y, cut.Center.X);
     }
 
     [Theory]
@@ -46,55 +71,6 @@ public sealed class SnapSmokeTests : IDisposable
         Assert.False(File.Exists(Path.Combine(folder, "out.png")));
     }
 
-    private (int ExitCode, string Output) RunSnap(bool underDisplay, params string[] args)
-    {
-        var snap = SnapDll();
-        var info = underDisplay ? WithDisplay() : new ProcessStartInfo("dotnet");
-        info.ArgumentList.Add(snap);
-        foreach (var a in args) info.ArgumentList.Add(a);
-        info.WorkingDirectory = folder;
-        info.RedirectStandardOutput = true;
-        info.RedirectStandardError = true;
-        using var process = Process.Start(info)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Limit))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail($"Snap did not finish within {Limit.TotalSeconds} s");
-        }
-        return (process.ExitCode, stdout.Result + stderr.Result);
-    }
-
-    /// <summary>The built screenshot tool, from the same configuration as these tests.</summary>
-    private static string SnapDll()
-    {
-        var testsBin = new DirectoryInfo(AppContext.BaseDirectory);
-        var configuration = testsBin.Parent!.Name;
-        var repo = testsBin;
-        while (repo is not null && !File.Exists(Path.Combine(repo.FullName, "KozmikKod.sln"))) repo = repo.Parent;
-        Assert.NotNull(repo);
-        var dll = Path.Combine(repo.FullName, "tools", "Snap", "bin", configuration, testsBin.Name, "Snap.dll");
-        Assert.True(File.Exists(dll), $"the screenshot tool is not built at {dll}");
-        return dll;
-    }
-
-    /// <summary>A virtual display when xvfb-run is there, else the desktop's own display.</summary>
-    private static ProcessStartInfo WithDisplay()
-    {
-        if (Which("xvfb-run") is { } xvfb)
-        {
-            var info = new ProcessStartInfo(xvfb);
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1920x1200x24", "dotnet" }) info.ArgumentList.Add(a);
-            return info;
-        }
-        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
-            "the window test needs a desktop or xvfb-run (apt-get install xvfb xauth)");
-        return new ProcessStartInfo("dotnet");
-    }
-
-    private static string? Which(string program) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':')
-            .Select(dir => Path.Combine(dir, program))
-            .FirstOrDefault(File.Exists);
+    private ToolProcess.Result RunSnap(bool underDisplay, params string[] args) =>
+        ToolProcess.Run(ToolProcess.SnapDll(), underDisplay, folder, args);
 }
