@@ -23,9 +23,7 @@ public sealed partial class MainController
             value = number;
         }
         if (IsThermoPoint(variableName)) NoteThermoPointValue(variableName, value);
-        var at = getIndexsOfVariable(variableName);
-        if (at >= 0) fields[at].setValue(value);
-        else fields.Add(new FieldWithType(variableName, value));
+        storeVariable(variableName, value);
         return 1;
     }
 
