@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 
@@ -66,7 +67,7 @@ public sealed partial class GameModel
     {
         var m = RowElement.Match(path ?? "");
         if (m.Success)
-            return LevelFormatException.CellName(levelIndex, int.Parse(m.Groups[1].Value) - 1, int.Parse(m.Groups[2].Value));
+            return LevelFormatException.CellName(levelIndex, int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture) - 1, int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture));
         return $"{LevelFormatException.LevelName(levelIndex)}, {(path ?? "$").TrimStart('$', '.')}";
     }
 
@@ -80,7 +81,7 @@ public sealed partial class GameModel
             {
                 if (e.ValueKind != JsonValueKind.Object || !e.TryGetProperty(part.Groups[1].Value, out e)) return "unreadable";
             }
-            else if (e.ValueKind != JsonValueKind.Array || !int.TryParse(part.Groups[2].Value, out var i) || i >= e.GetArrayLength()) return "unreadable";
+            else if (e.ValueKind != JsonValueKind.Array || !int.TryParse(part.Groups[2].Value, CultureInfo.InvariantCulture, out var i) || i >= e.GetArrayLength()) return "unreadable";
             else e = e[i];
         }
         return e.GetRawText();

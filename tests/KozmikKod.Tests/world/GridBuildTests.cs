@@ -270,3 +270,30 @@ public class GridBuildTests
         Assert.Equal(expected.Y, actual.Y, 2);
     }
 }
+
+public class GridBuildCultureTests
+{
+    [Fact]
+    public void A_level_builds_the_same_under_the_Turkish_culture()
+    {
+        var before = System.Globalization.CultureInfo.CurrentCulture;
+        System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo("tr-TR");
+        try
+        {
+            var settings = new MemorySettingsStore();
+            using var level = new LevelFixture(LevelJson.File(LevelJson.Level(["100 0 0 0 0 0 0 99", "", "", "", "", "", "0 0 0 0 1.12 2.1 0 0"],
+                ["field_kristal_yesil_12_0_0:kirmizi__", "thermo_A:B::"])), settings: settings);
+            level.Area.tempGameIndex = 1;
+
+            level.Area.BuildGrid();
+
+            Assert.Equal(1000, settings.GetInt("kristal_0_6_4"));
+            Assert.Equal("12", CellParts.TextOf(level.ObjectImage(52).Child(CellParts.Count))!.Value);
+            Assert.Equal("53", CellParts.TextOf(level.ObjectImage(53).Child(CellParts.ThermoPanel).Child(4))!.Value);
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = before;
+        }
+    }
+}
