@@ -93,6 +93,8 @@ public static class GridTemplates
             image.RaycastTarget = false;
             var label = new SceneObject("Label", arrow);
             label.Rect.Stretch();
+            // The label turns back against its arrow so it always reads upright.
+            label.Rect.Rotation = 90f * k;
             label.AddComponent<Text>().FontSize = 22;
             arrow.SetActive(false);
         }
