@@ -1,0 +1,99 @@
+using System.Numerics;
+using KozmikKod.Platform;
+
+namespace KozmikKod;
+
+/// <summary>
+/// Sizes, pictures and colours of the blocks. Blocks in a list overlap by <see cref="Overlap"/> so a
+/// stack reads as one chain; a nested block adds its height less that overlap to its compound block.
+/// </summary>
+public static class BlockLook
+{
+    public const float Overlap = 11f;
+    public const float BlockWidth = 260f;
+    public const float BlockHeight = 80f;
+
+    /// <summary>The visible part of a block above the next one's overlap; labels centre on it.</summary>
+    public const float RowCentre = -(BlockHeight - Overlap) / 2f;
+
+    public const float HeaderHeight = 95f;
+    public const float HeaderCentre = -47.5f;
+    public const float Indent = 30f;
+    public const float CompoundWidth = BlockWidth + Indent;
+
+    /// <summary>Free room at the end of an inner slot, so an empty slot is plain to see and easy to hit.</summary>
+    public const float SlotGap = 24f;
+    public const float FootHeight = 56f;
+    public const float InnerPlaceholderHeight = SlotGap + FootHeight;
+    public const float CompoundHeight = HeaderHeight + InnerPlaceholderHeight;
+
+    /// <summary>The arm of a compound block: the drawn bar's left edge and width inside the side picture.</summary>
+    public const float ArmLeft = 3f;
+    public const float ArmWidth = 24f;
+    public const float SideWidth = 56f;
+
+    public const float PieceHeight = 64f;
+    public const float TestPieceWidth = 200f;
+    public const float ChooserPieceWidth = 230f;
+    public const float JoinPieceWidth = 120f;
+    public const float ValuePieceWidth = 210f;
+
+    /// <summary>A piece's follow-on slot starts this far before the piece's right end, so a chain reads as one.</summary>
+    public const float ChainOverlap = 35f;
+    public const float FollowOnSlotWidth = 90f;
+
+    public const float ConditionAreaLeft = 100f;
+    public const float ConditionAreaWidth = 180f;
+    public const float ValueSlotLeft = 96f;
+    public const float ButtonSize = 64f;
+
+    public const string Sprites = "Sprites/gorseller/";
+    public const float BlockSlice = 24f;
+    public const float PieceSlice = 26f;
+
+    /// <summary>The run highlight, 255 208 9.</summary>
+    public static readonly Color Highlight = new(1f, 0.8156863f, 0.03529412f, 1f);
+
+    /// <summary>A highlight layer when nothing runs: fully transparent.</summary>
+    public static readonly Color Cleared = new(0f, 1f, 0f, 0f);
+
+    public static readonly Color LabelColour = Color.White;
+    public static readonly Color InkOnLight = Color.FromHex("#1B1B2F");
+
+    public static string FamilyName(BlockFamily family) => family switch
+    {
+        BlockFamily.Movement => "movement",
+        BlockFamily.Loops => "loops",
+        BlockFamily.Conditions => "conditions",
+        BlockFamily.Variables => "variables",
+        BlockFamily.Objects => "objects",
+        _ => "start",
+    };
+
+    public static string BlockSprite(BlockFamily family) => Sprites + "block_" + FamilyName(family);
+
+    /// <summary>Compound blocks are loops or branches; everything else uses the branch colour for its pieces.</summary>
+    public static string PieceSprite(BlockFamily family) =>
+        Sprites + (family == BlockFamily.Variables ? "piece_variables" : "piece_conditions");
+
+    public static string SideSprite(BlockFamily family) => Sprites + "block_" + FamilyName(family) + "_side";
+
+    public static string FootSprite(BlockFamily family) => Sprites + "block_" + FamilyName(family) + "_bottom";
+
+    public const string SlotSprite = Sprites + "piece_slot";
+    public const string RingSprite = Sprites + "block_highlight";
+
+    /// <summary>The plain family colour, for parts drawn without a picture.</summary>
+    public static Color FamilyColour(BlockFamily family) => family switch
+    {
+        BlockFamily.Movement => Color.FromHex("#4C97FF"),
+        BlockFamily.Loops => Color.FromHex("#FF9F1C"),
+        BlockFamily.Conditions => Color.FromHex("#17B890"),
+        BlockFamily.Variables => Color.FromHex("#9966FF"),
+        BlockFamily.Objects => Color.FromHex("#E0529C"),
+        _ => Color.FromHex("#5CC15C"),
+    };
+
+    public static readonly Vector2 TopLeft = new(0, 1);
+    public static readonly Vector2 LeftMiddle = new(0, 0.5f);
+}
