@@ -9,15 +9,7 @@ public static class ReadmeTable
     private const string Begin = "<!-- sprite table: written by ArtGen -->";
     private const string End = "<!-- end of sprite table -->";
 
-    public static void Update(string readme)
-    {
-        var text = File.Exists(readme) ? File.ReadAllText(readme) : Begin + "\n" + End + "\n";
-        var from = text.IndexOf(Begin, StringComparison.Ordinal);
-        var to = text.IndexOf(End, StringComparison.Ordinal);
-        if (from < 0 || to < from) throw new InvalidDataException($"{readme} lacks the sprite table markers");
-        var updated = text[..(from + Begin.Length)] + "\n" + Table() + text[to..];
-        File.WriteAllText(readme, updated);
-    }
+    public static void Update(string readme) => MarkedSection.Replace(readme, Begin, End, Table());
 
     private static string Table()
     {
