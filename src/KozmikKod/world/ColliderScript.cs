@@ -44,7 +44,7 @@ public sealed partial class ColliderScript : IContactHandler
         else if (name.Contains("teleport", StringComparison.Ordinal))
         {
             var active = CellParts.TeleportMark(objectImage, CellParts.ActiveMark)?.ActiveSelf == true;
-            mainController?.storeVariable("teleport", active ? "active" : "passive");
+            mainController?.Variable("teleport", "Metin", active ? "active" : "passive");
         }
         else if (name.Contains("thermo", StringComparison.Ordinal))
         {

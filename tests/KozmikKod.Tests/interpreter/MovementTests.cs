@@ -336,6 +336,19 @@ public class MovementTests
         Assert.Equal(Direction.right, level.Facing);
     }
 
+    [Theory]
+    [InlineData("_TurnLeft\nInt32_1", 27, Direction.back)]
+    [InlineData("_TurnRight\nInt32_1", 27, Direction.front)]
+    [InlineData("_Forward\nString_1", 28, Direction.right)]
+    public void Movement_commands_reach_their_handlers_through_the_dispatcher(string command, int cell, Direction facing)
+    {
+        using var level = RobotInTheMiddle(Direction.right);
+
+        Assert.Equal(1, level.Main.InvokeWithString(command));
+
+        Assert.Equal((cell, facing), (level.RobotCell, level.Facing));
+    }
+
     [Fact]
     public void Backward_undoes_a_step_at_once()
     {
