@@ -22,14 +22,16 @@ public sealed class DesktopHost : IDisposable
     private readonly SceneRenderer renderer;
     private readonly RaylibInput input = new();
     private readonly RaylibAudioDevice? audio;
+    private readonly DesktopOptions options;
 
     private DesktopHost(DesktopOptions options, FontSet fonts, RaylibAudioDevice? audio)
     {
+        this.options = options;
         this.fonts = fonts;
         this.audio = audio;
         renderer = new SceneRenderer(textures, fonts);
         Game = new Game(HostServices.Create(options, fonts, audio, Quit));
-        Game.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Game.SetWindowSize(options.Width, options.Height);
     }
 
     public Game Game { get; }
@@ -70,7 +72,8 @@ public sealed class DesktopHost : IDisposable
     /// <summary>One frame of the loop: input, the game's frame of <paramref name="dt"/> seconds (at most <see cref="MaxFrameTime"/>), drawing.</summary>
     public void RunFrame(float dt)
     {
-        if (Raylib.IsWindowResized()) Game.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        // The window manager may have given another size than asked for, at the start or at any time.
+        Game.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         input.Poll(Game.Events, WindowMapping);
         Game.Frame(Math.Clamp(dt, 0f, MaxFrameTime));
         Raylib.BeginDrawing();
@@ -79,7 +82,10 @@ public sealed class DesktopHost : IDisposable
         Raylib.EndDrawing();
     }
 
-    /// <summary>Advances the game by whole frames of 1/60 s covering <paramref name="seconds"/> (at least one), ignoring the mouse.</summary>
+    /// <summary>
+    /// Advances the game by whole frames of 1/60 s covering <paramref name="seconds"/> (at least one),
+    /// at the size the host was opened with and ignoring the mouse, as for a screenshot.
+    /// </summary>
     public void Advance(float seconds)
     {
         var frames = Math.Max(1, (int)Math.Ceiling(seconds * FramesPerSecond - 1e-4));
@@ -90,13 +96,12 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
-    /// <summary>Draws the scenes into a picture of the given size and writes it as a PNG.</summary>
-    public void SaveScreenshot(string path, int width, int height)
+    /// <summary>Draws the scenes into a picture of the size the host was opened with and writes it as a PNG.</summary>
+    public void SaveScreenshot(string path)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (folder is not null) Directory.CreateDirectory(folder);
-        Game.SetWindowSize(width, height);
-        Game.Layout.Run();
+        var (width, height) = (options.Width, options.Height);
         var target = Raylib.LoadRenderTexture(width, height);
         try
         {

@@ -28,7 +28,7 @@ public static class Program
         {
             request.Screen.Open(host.Game);
             host.Advance(request.Screen.SettleSeconds);
-            host.SaveScreenshot(request.Output, request.Width, request.Height);
+            host.SaveScreenshot(request.Output);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
