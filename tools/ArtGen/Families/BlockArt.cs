@@ -78,7 +78,9 @@ public sealed class BlockArt : IArtFamily
         const float fillet = 6;
         using var header = Shapes.RoundRect(left, 3, right - left, headerBottom - 3, 16);
         using var footer = Shapes.RoundRect(left, footerTop, right - left, bottom - footerTop, 12);
-        using var arm = Shapes.RoundRect(left, 20, Strip, FrameH - 40, 8);
+        // Square-ended and reaching into the footer's straight edge, so the left side runs straight.
+        const float armTop = 20, armBottom = bottom - 9;
+        using var arm = Shapes.RoundRect(left, armTop, Strip, armBottom - armTop, 0);
         using var corners = new SKPath();
         corners.AddRect(new SKRect(left + Strip, headerBottom, left + Strip + fillet, headerBottom + fillet));
         corners.AddRect(new SKRect(left + Strip, footerTop - fillet, left + Strip + fillet, footerTop));
