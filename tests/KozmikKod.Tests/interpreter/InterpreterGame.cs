@@ -1,11 +1,11 @@
-using System.Reflection;
 using KozmikKod.Platform;
+using KozmikKod.Tests.Editor;
 
 namespace KozmikKod.Tests.Interpreter;
 
 /// <summary>
 /// A headless game holding a level controller and the intro controller's texts. Every text is
-/// its own field name, so a test can tell which text a run chose.
+/// its own field name (the result word is "Sonuç"), so a test can tell which text a run chose.
 /// </summary>
 public sealed class InterpreterGame : IDisposable
 {
@@ -16,7 +16,7 @@ public sealed class InterpreterGame : IDisposable
         Host = new HeadlessHost();
         var intro = new SceneObject("Intro") { Tag = "IntroController" };
         Intro = intro.AddComponent<IntroController>();
-        Intro.gameTexts = NamedTexts();
+        Intro.gameTexts = EditorGame.NamedTexts();
         var level = new SceneObject("Main") { Tag = "MainController" };
         Main = level.AddComponent<MainController>();
         Main.introController = Intro;
@@ -26,16 +26,6 @@ public sealed class InterpreterGame : IDisposable
     public HeadlessHost Host { get; }
     public IntroController Intro { get; }
     public MainController Main { get; }
-
-    /// <summary>A texts record whose every text is its field name; the result word is <see cref="ResultWord"/>.</summary>
-    public static TextsModel NamedTexts()
-    {
-        var texts = new TextsModel();
-        foreach (var field in typeof(TextsModel).GetFields(BindingFlags.Public | BindingFlags.Instance))
-            if (field.FieldType == typeof(string)) field.SetValue(texts, field.Name);
-        texts.ResultText = ResultWord;
-        return texts;
-    }
 
     /// <summary>The value of a variable, or null when it is not declared.</summary>
     public object? ValueOf(string name) => Main.fields.FirstOrDefault(f => f.name == name)?.fieldvalue;
