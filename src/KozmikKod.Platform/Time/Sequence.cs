@@ -8,6 +8,9 @@ public sealed class Sequence
     private long waitingSinceFrame;
     private long waitingSinceFixedStep;
 
+    /// <summary>The routine is running its code; a stop from inside it ends the routines once that code returns.</summary>
+    private bool stepping;
+
     internal Sequence(Component owner, IEnumerator<Wait> routine)
     {
         Owner = owner;
@@ -21,6 +24,11 @@ public sealed class Sequence
     {
         if (!IsRunning) return;
         IsRunning = false;
+        if (!stepping) DisposeRoutines();
+    }
+
+    private void DisposeRoutines()
+    {
         while (stack.Count > 0) stack.Pop().Dispose();
     }
 
@@ -45,7 +53,17 @@ public sealed class Sequence
         while (IsRunning && stack.Count > 0)
         {
             var top = stack.Peek();
-            if (!top.MoveNext())
+            stepping = true;
+            bool more;
+            try { more = top.MoveNext(); }
+            finally { stepping = false; }
+            if (!IsRunning)
+            {
+                // The routine stopped its own sequence (by destroying its owner, say).
+                DisposeRoutines();
+                return;
+            }
+            if (!more)
             {
                 stack.Pop().Dispose();
                 continue;

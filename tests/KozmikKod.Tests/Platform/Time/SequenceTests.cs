@@ -176,6 +176,32 @@ public sealed class SequenceTests : HeadlessTest
     }
 
     [Fact]
+    public void A_sequence_may_destroy_its_own_owner_and_ends_there()
+    {
+        runner.StartSequence(DestroysOwner());
+
+        Host.AdvanceSeconds(1);
+
+        Assert.True(runner.Owner.IsDestroyed);
+        Assert.Equal(new[] { "before", "finally" }, log);
+        Assert.Equal(0, Host.Game.Scheduler.Count);
+    }
+
+    private IEnumerator<Wait> DestroysOwner()
+    {
+        try
+        {
+            yield return Wait.Seconds(0.1f);
+            log.Add("before");
+            runner.Owner.Destroy();
+        }
+        finally
+        {
+            log.Add("finally");
+        }
+    }
+
+    [Fact]
     public void Removing_the_component_stops_its_sequences()
     {
         runner.StartSequence(Logged("s", Wait.Seconds(1)));

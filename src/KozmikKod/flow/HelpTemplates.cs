@@ -1,0 +1,146 @@
+using System.Globalization;
+using System.Numerics;
+using KozmikKod.Platform;
+using static KozmikKod.LevelSceneUi;
+
+namespace KozmikKod;
+
+/// <summary>
+/// The help windows: "InfoMain", six pages with a tab bar, and "Prefabs/SensorInfo", the sensor
+/// lamps explained. Each page holds a column of six items; an item shows pictures first and its
+/// text last, the text at the child position its text name gives.
+/// </summary>
+public static class HelpTemplates
+{
+    public const string InfoMain = "InfoMain";
+    public const string SensorInfo = "Prefabs/SensorInfo";
+
+    public static readonly Vector2 HelpPanelSize = new(1400, 900);
+    public static readonly Vector2 SensorPanelSize = new(1200, 900);
+
+    public const float ItemHeight = 100, IconSide = 76, IconPitch = 86;
+    public const float ItemTextSize = 32, ItemTextMinSize = 22;
+
+    /// <summary>The text child of the six items of a page: items 3 are single-picture rows, the last page ends with one.</summary>
+    public static int[] TextChildren(int page) => page == InfoPageButton.PageCount ? [2, 3, 3, 1, 2, 1] : [2, 3, 3, 1, 2, 2];
+
+    /// <summary>The pictures of each item, page by page; the labelled pictures of pages 1 and 5 are built apart.</summary>
+    private static readonly string[][][] Icons =
+    [
+        [["robot_front", "hole_finish"], ["block_movement", "btn_next", "panel"], ["block_start", "block_movement", "block_objects"], [], ["btn_clear"], ["block_movement", "trash_closed"]],
+        [["btn_pause", "btn_play"], ["btn_stop", "btn_next", "robot_front"], ["btn_speed", "btn_next", "robot_right"], ["oynaniyor"], ["btn_answer", "block_movement"], ["btn_home", "map_planet1"]],
+        [["block_movement", "robot_right"], ["block_movement", "block_movement", "robot_back"], ["block_objects", "parca_1", "robot_front"], ["teleport"], ["block_loops", "block_movement"], ["star", "robot_right"]],
+        [["block_conditions", "piece_conditions"], ["block_conditions", "block_conditions", "piece_conditions"], ["block_loops", "piece_conditions", "block_movement"], ["piece_conditions"], ["block_loops", "block_loops"], ["piece_conditions", "btn_next"]],
+        [["pressure_gauge"], ["buz_mavi", "analyser_ice", "buz_yesil"], ["kristal_kirmizi", "analyser_crystal", "kristalSekli_kirmizi"], ["thermo/thermometer"], ["sensor_ok", "sensor_fault"], ["block_variables", "piece_variables"]],
+        [["scorebar_icon", "scorebar_frame"], ["block_loops", "block_movement", "block_objects"], ["block_movement", "block_movement", "block_movement"], ["dialog"], ["btn_speed", "robot_right"], ["star"]],
+    ];
+
+    public static void Register(Templates templates)
+    {
+        templates.Register(InfoMain, HelpWindow);
+        templates.Register(SensorInfo, SensorWindow);
+    }
+
+    private static SceneObject HelpWindow(SceneObject? parent)
+    {
+        var root = Shade(InfoMain, parent);
+        root.Tag = InfoMain;
+        var panel = Place("Panel", root, new Vector2(0.5f, 0.5f), HelpPanelSize);
+        Picture(panel, "help_window", 96, raycast: true);
+        var closeButton = TextButton("Close", panel, new Vector2(1, 0), new Vector2(240, 84), new Vector2(-40, 30), "button_red", null);
+        for (var page = 1; page <= InfoPageButton.PageCount; page++) Page(panel, page).SetActive(page == 1);
+        var tabs = Place("Tabs", panel, new Vector2(0, 0), new Vector2(6 * 130, 90), new Vector2(50, 28));
+        var bar = tabs.AddComponent<InfoPageButton>();
+        closeButton.GetComponent<Button>()!.OnClick = bar.close;
+        for (var k = 1; k <= InfoPageButton.PageCount; k++) Tab(tabs, bar, k);
+        return root;
+    }
+
+    private static SceneObject Page(SceneObject panel, int page)
+    {
+        var o = Fill("Page" + page.ToString(CultureInfo.InvariantCulture), panel, 60, 150, 60, 90);
+        var column = Fill("Items", o);
+        var textChildren = TextChildren(page);
+        for (var i = 0; i < textChildren.Length; i++)
+        {
+            var item = Place("Item" + i.ToString(CultureInfo.InvariantCulture), column, new Vector2(0, 1), new Vector2(HelpPanelSize.X - 120, ItemHeight), new Vector2(0, -i * (ItemHeight + 12)));
+            ItemPictures(item, page, i);
+            Label(Fill("Text", item, NextLeft(item) + 10, 0, 0, 0), ItemTextSize, ItemTextMinSize, TextAnchor.MiddleLeft);
+        }
+        return o;
+    }
+
+    /// <summary>The pictures before an item's text; three show a control of the level scene with its label.</summary>
+    private static void ItemPictures(SceneObject item, int page, int index)
+    {
+        switch ((page, index))
+        {
+            case (1, 3):
+                LabelledPicture(item, "button_green", 0);
+                return;
+            case (1, 4):
+                LabelledPicture(item, "button_neutral", 0);
+                break;
+            case (5, 0):
+                var bar = LabelledPicture(item, "pressure_bar", 1);
+                var gauge = Place("Gauge", bar, new Vector2(0, 0.5f), new Vector2(IconSide * 0.8f));
+                Picture(gauge, "pressure_gauge");
+                gauge.SetSiblingIndex(0);
+                break;
+        }
+        foreach (var sprite in Icons[page - 1][index]) Icon(item, sprite);
+    }
+
+    /// <summary>A picture with a label as its child <paramref name="labelChild"/>; it takes two icon places.</summary>
+    private static SceneObject LabelledPicture(SceneObject item, string sprite, int labelChild)
+    {
+        var size = new Vector2(2 * IconSide, IconSide);
+        var o = Place("Control", item, new Vector2(0, 0.5f), size, new Vector2(NextLeft(item), 0));
+        Picture(o, sprite, 24);
+        LabelIn("Label", o, 26, 16, 8, bold: true).Owner.SetSiblingIndex(labelChild);
+        return o;
+    }
+
+    private static void Icon(SceneObject item, string sprite)
+    {
+        var o = Place("Icon", item, new Vector2(0, 0.5f), new Vector2(IconSide), new Vector2(NextLeft(item), 0));
+        Picture(o, sprite).PreserveAspect = true;
+    }
+
+    /// <summary>Where the next part of an item starts: after the widest reach of the parts placed so far.</summary>
+    private static float NextLeft(SceneObject item) =>
+        item.Children.Select(c => c.Rect.AnchoredPosition.X + c.Rect.SizeDelta.X + (IconPitch - IconSide)).DefaultIfEmpty(0).Max();
+
+    private static void Tab(SceneObject tabs, InfoPageButton bar, int page)
+    {
+        var tab = Place("Tab" + page.ToString(CultureInfo.InvariantCulture), tabs, new Vector2(0, 0.5f), new Vector2(110, 84), new Vector2((page - 1) * 130, 0));
+        var button = Clickable(tab, page == 1 ? "help_tab_active" : "help_tab", () => bar.changePage(page), 28);
+        button.Owner.GetComponent<Image>()!.Color = Color.White.WithAlpha(page == 1 ? 1f : InfoPageButton.OtherAlpha);
+        if (page == 1) tab.Rect.LocalScale = new Vector2(InfoPageButton.ChosenScale, InfoPageButton.ChosenScale);
+        LabelIn("Number", tab, 40, 24, 6, bold: true).Value = page.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private static SceneObject SensorWindow(SceneObject? parent)
+    {
+        var root = DialogTemplates.Window("SensorInfo", parent, SensorPanelSize, "help_window");
+        var panel = root.GetChild(0);
+        var column = Fill("Items", panel, 60, 150, 60, 70);
+        for (var k = 0; k < 8; k++)
+        {
+            var item = Place("Item" + k.ToString(CultureInfo.InvariantCulture), column, new Vector2(0, 1), new Vector2(SensorPanelSize.X - 120, 76), new Vector2(0, -k * 84));
+            Picture(Place("Icon", item, new Vector2(0, 0.5f), new Vector2(64)), SensorIcon(k)).PreserveAspect = true;
+            Label(Fill("Text", item, 84, 0, 0, 0), 30, 20, TextAnchor.MiddleLeft);
+        }
+        TextButton("OkButton", panel, new Vector2(0.5f, 0), DialogTemplates.ButtonSize, new Vector2(0, 36), "button_green", root.GetComponent<DialogWindow>()!.Close);
+        return root;
+    }
+
+    /// <summary>The lamp shown beside each sensor line: a working lamp, a faulty one, or the thermometer.</summary>
+    private static string SensorIcon(int line) => line switch
+    {
+        0 => "thermo/thermometer",
+        1 => "sensor_ok",
+        7 => "thermo/thermo_center",
+        _ => "sensor_fault",
+    };
+}

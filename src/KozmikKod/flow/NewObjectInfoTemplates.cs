@@ -1,0 +1,109 @@
+using System.Globalization;
+using System.Numerics;
+using KozmikKod.Platform;
+using static KozmikKod.LevelSceneUi;
+
+namespace KozmikKod;
+
+/// <summary>
+/// The introduction windows "InfoPrefabs/NewObjectInfo_" + name, one per entry of the texts
+/// table of <see cref="InfoPrefab"/>. The panel shows the introduced block (child 0), the main
+/// text (child 1, tagged "textInfoMain"), the numbered parts 2..7 the table fills (parts it does
+/// not name stay hidden) and the "understand" button last.
+/// </summary>
+public static class NewObjectInfoTemplates
+{
+    public const int LastPart = 7;
+    public static readonly Vector2 PanelSize = new(1200, 880);
+    public const float MainTextSize = 38, MainTextMinSize = 24, PartTextSize = 32, PartTextMinSize = 20;
+    public const float PartHeight = 86, MainTop = 84, MainHeight = 230, PictureWidth = 300;
+
+    /// <summary>What the window shows as its picture: a sprite, with the caption of the block when it has one.</summary>
+    private sealed record Picture(string Sprite, Func<TextsModel, string>? Caption = null);
+
+    private static readonly Dictionary<string, Picture> Pictures = new(StringComparer.Ordinal)
+    {
+        ["Forward"] = new("block_movement", t => t.Command_Forward),
+        ["TurnRight"] = new("block_movement", t => t.Command_TurnRight),
+        ["TurnLeft"] = new("block_movement", t => t.Command_TurnLeft),
+        ["Teleport"] = new("block_movement", t => t.Command_Teleport),
+        ["Repeat"] = new("block_loops", t => t.Command_Repeat_Pre),
+        ["Collect"] = new("block_objects", t => t.Command_Collect),
+        ["Analyze"] = new("block_objects", t => t.Command_IceAnalyze),
+        ["Else"] = new("block_conditions", t => t.Command_Else),
+        ["FormulDrag"] = new("piece_variables", t => t.Command_WriteFormula),
+        ["ControlObject"] = new("piece_conditions", t => t.Command_ControlObject),
+        ["Controlpressure"] = new("piece_conditions", t => t.Command_Controlpressure),
+        ["Controlice"] = new("piece_conditions", t => t.Command_Controlice),
+        ["setThermo"] = new("block_objects", t => t.Command_SetThermo),
+        ["Target"] = new("hole_finish"),
+        ["ThermoCenter"] = new("thermo/thermo_center"),
+        ["Variable"] = new("block_variables", t => t.Command_VariableA),
+        ["WriteFormula"] = new("piece_variables", t => t.Command_WriteFormula),
+        ["Not"] = new("piece_conditions", t => t.Command_Not),
+        ["Sensor"] = new("sensor_ok"),
+        ["Or"] = new("piece_conditions", t => t.Command_Or),
+        ["And"] = new("piece_conditions", t => t.Command_And),
+        ["ControlVariable"] = new("piece_conditions", t => t.Command_ControlALower86),
+        ["If"] = new("block_conditions", t => t.Command_If),
+        ["Stock"] = new("block_objects", t => t.Command_IceStock),
+        ["ControlFormula"] = new("piece_conditions", t => t.Command_Controlformula),
+        ["Controlteleport"] = new("piece_conditions", t => t.Command_Controlteleport),
+        ["While"] = new("block_loops", t => t.Command_While),
+        ["Pressure"] = new("pressure_gauge"),
+    };
+
+    public static IEnumerable<string> Names => Pictures.Keys;
+
+    public static void Register(Templates templates)
+    {
+        foreach (var name in Names) templates.Register(InfoPrefab.TemplatePrefix + name, parent => Window(name, parent));
+    }
+
+    private static SceneObject Window(string name, SceneObject? parent)
+    {
+        var root = Shade(InfoPrefab.NamePrefix + "_" + name, parent);
+        var info = root.AddComponent<InfoPrefab>();
+        var panel = Place("Panel", root, new Vector2(0.5f, 0.5f), PanelSize);
+        Picture(panel, "dialog", 64, raycast: true);
+        BlockPicture(panel, Pictures[name]);
+        var main = Place("Main", panel, new Vector2(0, 1), new Vector2(PanelSize.X - PictureWidth - 100, MainHeight), new Vector2(PictureWidth + 50, -MainTop));
+        main.Tag = InfoPrefab.MainTextTag;
+        Label(main, MainTextSize, MainTextMinSize, TextAnchor.MiddleLeft);
+        var parts = InfoPrefab.Windows[name].Parts;
+        var row = 0;
+        for (var k = 2; k <= LastPart; k++)
+        {
+            var key = k.ToString(CultureInfo.InvariantCulture);
+            var shown = parts.Where(p => p.Path == key || p.Path.StartsWith(key + "/", StringComparison.Ordinal)).ToList();
+            var part = Place("Part" + key, panel, new Vector2(0, 1), new Vector2(PanelSize.X - 100, PartHeight), new Vector2(50, -(MainTop + MainHeight + 20) - row * (PartHeight + 8)));
+            part.SetActive(shown.Count > 0);
+            if (shown.Count == 0) continue;
+            row++;
+            if (shown.Any(p => p.Path == key)) Label(part, PartTextSize, PartTextMinSize, TextAnchor.MiddleLeft);
+            else PressureBarPicture(part);
+        }
+        var button = TextButton("Understand", panel, new Vector2(0.5f, 0), DialogTemplates.ButtonSize, new Vector2(0, 36), "button_green", info.destroyObject);
+        button.Tag = InfoPrefab.UnderstandButtonTag;
+        return root;
+    }
+
+    private static void BlockPicture(SceneObject panel, Picture picture)
+    {
+        var o = Place("Picture", panel, new Vector2(0, 1), new Vector2(PictureWidth - 40, 120), new Vector2(50, -MainTop - (MainHeight - 120) / 2));
+        LevelSceneUi.Picture(o, picture.Sprite, 24).PreserveAspect = picture.Caption is null;
+        if (picture.Caption is not { } caption) return;
+        var texts = panel.Game.Scenes.FindWithTag("IntroController")?.GetComponent<IntroController>()?.gameTexts ?? new TextsModel();
+        o.Rect.SizeDelta = new Vector2(PictureWidth - 40, 90);
+        LabelIn("Caption", o, 30, 18, 12, bold: true).Value = caption(texts);
+    }
+
+    /// <summary>The pressure bar as the level shows it: the gauge (child 0) and the bar's label (child 1).</summary>
+    private static void PressureBarPicture(SceneObject part)
+    {
+        part.Rect.SizeDelta = new Vector2(360, 80);
+        LevelSceneUi.Picture(part, "pressure_bar", 30);
+        LevelSceneUi.Picture(Place("Gauge", part, new Vector2(0, 0.5f), new Vector2(72), new Vector2(8, 0)), "pressure_gauge");
+        Label(Fill("Label", part, 90, 6, 10, 6), 30, 18, bold: true);
+    }
+}
