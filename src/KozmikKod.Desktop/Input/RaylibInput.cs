@@ -5,13 +5,13 @@ using Raylib_cs;
 namespace KozmikKod.Desktop;
 
 /// <summary>
-/// Feeds the window's input to the event system once a frame: the mouse is the one pointer (raylib
-/// reports the first touch point as the mouse too), the wheel scrolls, typed characters and the
-/// editing keys go to the focused field, and losing the window's focus ends a drag.
+/// Reads the window's input once a frame and feeds it to the event system: the mouse is the one
+/// pointer (raylib reports the first touch point as the mouse too), the wheel scrolls, typed
+/// characters and the editing keys go to the focused field, and losing the window's focus ends a drag.
 /// </summary>
 public sealed class RaylibInput
 {
-    private static readonly (KeyboardKey From, Key To)[] Keys =
+    private static readonly (KeyboardKey From, Key To)[] KeyMap =
     {
         (KeyboardKey.Backspace, Key.Backspace),
         (KeyboardKey.Delete, Key.Delete),
@@ -25,31 +25,18 @@ public sealed class RaylibInput
         (KeyboardKey.End, Key.End),
     };
 
-    private System.Numerics.Vector2? lastPixel;
-    private bool focused = true;
+    private readonly InputFeed feed = new();
 
-    public void Poll(EventSystem events, ScreenMapping mapping)
-    {
-        PollFocus(events);
-        var pixel = Raylib.GetMousePosition();
-        var position = mapping.ToUnits(pixel);
-        if (pixel != lastPixel) events.PointerMove(position);
-        lastPixel = pixel;
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) events.PointerDown(position);
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) events.PointerUp(position);
-        var wheel = Raylib.GetMouseWheelMove();
-        if (wheel != 0) events.Scroll(position, wheel);
-        if (TypedText() is { Length: > 0 } typed) events.TextInput(typed);
-        foreach (var (from, to) in Keys)
-            if (Raylib.IsKeyPressed(from) || Raylib.IsKeyPressedRepeat(from)) events.KeyPress(to);
-    }
+    public void Poll(EventSystem events, ScreenMapping mapping) => feed.Feed(Read(), events, mapping);
 
-    private void PollFocus(EventSystem events)
-    {
-        var now = Raylib.IsWindowFocused();
-        if (focused && !now) events.FocusLost();
-        focused = now;
-    }
+    private static InputSnapshot Read() => new(
+        Raylib.GetMousePosition(),
+        Raylib.IsMouseButtonPressed(MouseButton.Left),
+        Raylib.IsMouseButtonReleased(MouseButton.Left),
+        Raylib.GetMouseWheelMove(),
+        TypedText(),
+        KeyMap.Where(k => Raylib.IsKeyPressed(k.From) || Raylib.IsKeyPressedRepeat(k.From)).Select(k => k.To).ToList(),
+        Raylib.IsWindowFocused());
 
     private static string TypedText()
     {

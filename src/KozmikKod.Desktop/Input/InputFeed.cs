@@ -1,0 +1,32 @@
+using System.Numerics;
+using KozmikKod.Platform;
+
+namespace KozmikKod.Desktop;
+
+/// <summary>What the window reported in one frame: the mouse in pixels, its button edges, the wheel, typed text, keys, focus.</summary>
+public sealed record InputSnapshot(Vector2 MousePixel, bool Pressed, bool Released, float Wheel, string Typed, IReadOnlyList<Key> Keys, bool Focused);
+
+/// <summary>
+/// Turns each frame's window input into the event system's calls: pointer moves (only when the mouse
+/// moved), press and release, scrolling, typed text and keys, and the loss of focus once when it
+/// happens. Positions become the game's units here.
+/// </summary>
+public sealed class InputFeed
+{
+    private Vector2? lastPixel;
+    private bool focused = true;
+
+    public void Feed(InputSnapshot input, EventSystem events, ScreenMapping mapping)
+    {
+        if (focused && !input.Focused) events.FocusLost();
+        focused = input.Focused;
+        var position = mapping.ToUnits(input.MousePixel);
+        if (input.MousePixel != lastPixel) events.PointerMove(position);
+        lastPixel = input.MousePixel;
+        if (input.Pressed) events.PointerDown(position);
+        if (input.Released) events.PointerUp(position);
+        if (input.Wheel != 0) events.Scroll(position, input.Wheel);
+        if (input.Typed.Length > 0) events.TextInput(input.Typed);
+        foreach (var key in input.Keys) events.KeyPress(key);
+    }
+}
