@@ -19,12 +19,8 @@ public sealed class SceneWalker
     public void Draw(Game game)
     {
         clips.Clear();
-        foreach (var root in DrawOrder(game)) Walk(root, 1f, DrawTransform.Identity);
+        foreach (var root in game.Scenes.RootsInDrawOrder()) Walk(root, 1f, DrawTransform.Identity);
     }
-
-    /// <summary>The roots of the loaded scenes, back to front.</summary>
-    public static IEnumerable<SceneObject> DrawOrder(Game game) =>
-        game.Scenes.Roots().OrderBy(r => r.GetComponent<Canvas>()?.SortOrder ?? 0);
 
     private void Walk(SceneObject o, float alpha, DrawTransform parent)
     {

@@ -4,8 +4,8 @@ namespace KozmikKod.Platform;
 
 /// <summary>
 /// The one pointer. Input is queued by the host and handled once a frame, after the fixed steps.
-/// Hits go to the topmost raycast target under the pointer (later siblings and later scenes on
-/// top), skipping groups whose <see cref="CanvasGroup.BlocksRaycasts"/> is off and anything
+/// Hits go to the topmost raycast target under the pointer (later siblings, later scenes and higher
+/// canvas sort orders on top), skipping groups whose <see cref="CanvasGroup.BlocksRaycasts"/> is off and anything
 /// outside an ancestor's <see cref="Mask"/>. A press that moves 10 units becomes a drag: begin-drag,
 /// drag…, then on release the drop to the target under the pointer (the dragged object itself
 /// never catches it), then end-drag; no click follows a drag.
@@ -46,7 +46,7 @@ public sealed class EventSystem
     /// <summary>The topmost raycast target at a point, or null.</summary>
     public SceneObject? Raycast(Vector2 point, SceneObject? ignoreSubtree = null)
     {
-        foreach (var root in game.Scenes.Roots().Reverse())
+        foreach (var root in game.Scenes.RootsInDrawOrder().Reverse())
         {
             var hit = RaycastIn(root, point, ignoreSubtree, true);
             if (hit is not null) return hit;

@@ -51,6 +51,10 @@ public sealed class SceneManager
                 yield return r;
     }
 
+    /// <summary>The roots back to front: by their canvas sort order, then in load order. Hits test the reverse.</summary>
+    public IEnumerable<SceneObject> RootsInDrawOrder() =>
+        Roots().OrderBy(r => r.GetComponent<Canvas>()?.SortOrder ?? 0);
+
     public IReadOnlyList<SceneObject> RootsOf(int number) =>
         (number < 0 ? loose : loaded.FirstOrDefault(s => s.Number == number))?.Roots ?? new List<SceneObject>();
 

@@ -111,4 +111,16 @@ public sealed class RaycastTests : HeadlessTest
 
         Assert.Equal("Background", HitAt(150, 150));
     }
+
+    [Fact]
+    public void A_canvas_with_a_higher_sort_order_catches_hits_even_when_made_first()
+    {
+        var dialogCanvas = Box("Dialog canvas", 0, 0, 1920, 1200);
+        dialogCanvas.AddComponent<Canvas>().SortOrder = 5;
+        Target("Dialog", 100, 100, 400, 400, dialogCanvas);
+        var later = Box("Later canvas", 0, 0, 1920, 1200);
+        Target("Later panel", 100, 100, 400, 400, later);
+
+        Assert.Equal("Dialog", HitAt(200, 200));
+    }
 }
