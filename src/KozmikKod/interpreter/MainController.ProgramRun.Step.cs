@@ -1,0 +1,149 @@
+using KozmikKod.Platform;
+
+namespace KozmikKod;
+
+public sealed partial class MainController
+{
+    private sealed partial class ProgramRun
+    {
+        private const float LongWaitSeconds = 100f;
+        private const float EmptyIfWaitSeconds = 1f;
+
+        /// <summary>A command the level's task order expects next, and what a run that skips it is told.</summary>
+        private sealed record TaskOrderRule(
+            Func<MainController, bool> isDue, string word, Func<TextsModel, string> message, bool pauses, Action<MainController> tidy);
+
+        private static readonly TaskOrderRule[] TaskOrder =
+        [
+            new(m => m.lookForIceAnalyze, "IceAnalyze", t => t.BreakMessageForNotUseIceAnalyzeText, true, m => m.removeIceAnalyser()),
+            new(m => m.lookForIcePurify, "IcePurify", _ => "Arıtmadın", false, m => m.removeIceAnalyser()),
+            new(m => m.lookForIceStock, "IceStock", t => t.BreakMessageForNotUseIceStockText, false, m => m.removeIceAnalyser()),
+            new(m => m.lookForCrystalAnalyze, "CristalAnalyze", t => t.BreakMessageForNotUseCrystalAnalyzeText, true, m => m.removeCrystalAnalyser()),
+            new(m => m.lookForCrystalStock, "CristalStock", t => t.BreakMessageForNotUseCrystalStockText, true, m => m.removeCrystalAnalyser()),
+        ];
+
+        /// <summary>Highlights, guards, dispatches and paces the command at the step index, then checks where the robot is.</summary>
+        private IEnumerable<Wait> RunCommand()
+        {
+            main.currentcommandIndex = i;
+            paceDeadline = main.Game.Clock.Now;
+            var command = TakeCommand();
+            if (!Has(command, "EndFor+"))
+            {
+                if (PressureIsOff(command))
+                {
+                    EndWith(texts.BreakMessageForPressureNotUseText);
+                    yield break;
+                }
+                if (IsJump(command, "breakF+", "ForLoop"))
+                {
+                    JumpPastEndMarker(command);
+                    yield break;
+                }
+                if (IsJump(command, "breakW+", "WhileLoop"))
+                {
+                    i += JumpLength(command) ?? 0;
+                    yield break;
+                }
+                if (TaskOrder.FirstOrDefault(rule => rule.isDue(main) && !Has(command, rule.word) && !IsCompound(command)) is { } broken)
+                {
+                    foreach (var wait in BreakTaskOrder(broken)) yield return wait;
+                    yield break;
+                }
+                DropUnusedElseNote(command);
+                var result = Dispatch(command);
+                if (result == -1) endRun = true;
+                if (result > 1) i += result.Value;
+                if (result != 1) yield break;
+                if (!Has(command, "Loop") && !Has(command, "WithCommands") && !Has(command, "EndFor"))
+                {
+                    foreach (var wait in Pace(command)) yield return wait;
+                    if (endRun) yield break;
+                }
+            }
+            CheckWhereTheRobotIs(command);
+        }
+
+        /// <summary>
+        /// Moves the highlight to the command's block and strips its path; a while command met
+        /// inside a body keeps its path and the highlight stays where it is.
+        /// </summary>
+        private string TakeCommand()
+        {
+            var command = commands[i];
+            var whileHead = command.AsSpan(0, Math.Min(10, command.Length)).Contains("WhileLoop", StringComparison.Ordinal);
+            if (whileHead && path != "") return command;
+            path = CommandStrings.SiblingsOf(command);
+            highlight?.SetSiblings(path);
+            command = CommandStrings.WithoutSiblings(command);
+            commands[i] = command;
+            return command;
+        }
+
+        /// <summary>Any pressure but the normal one allows only a pressure setting next.</summary>
+        private bool PressureIsOff(string command)
+        {
+            var at = main.getIndexsOfVariable("pressureInside");
+            if (at >= 0 && main.fields[at].fieldvalue is float current) pressure = current;
+            return pressure != NormalPressure && !Has(command, "SetPressure");
+        }
+
+        /// <summary>A break rewritten by its loop, and not a compound command merely holding one.</summary>
+        private static bool IsJump(string command, string jump, string loop) =>
+            Has(command, jump) && !Has(command, loop) && !Has(command, "IfWithCommands") && !Has(command, "ElseWithCommands");
+
+        /// <summary>The number of a jump: the integer between its "+" and the first line feed.</summary>
+        private static int? JumpLength(string command)
+        {
+            var plus = command.IndexOf('+');
+            var end = command.IndexOf('\n');
+            if (end < 0) end = command.Length;
+            return plus >= 0 && plus < end && int.TryParse(command.AsSpan(plus + 1, end - plus - 1), System.Globalization.NumberStyles.Integer,
+                System.Globalization.CultureInfo.InvariantCulture, out var n) ? n : null;
+        }
+
+        /// <summary>A break out of a repeat continues behind the first end marker of its loop.</summary>
+        private void JumpPastEndMarker(string command)
+        {
+            if (JumpLength(command) is not { } loop) return;
+            var marker = "_EndFor+" + CommandNumbers.Format(loop);
+            for (var j = i + 1; j < commands.Count; j++)
+            {
+                var text = commands[j];
+                var nameEnd = text.IndexOf('\n');
+                if ((nameEnd < 0 ? text : text[..nameEnd]) != marker) continue;
+                i = j;
+                return;
+            }
+        }
+
+        private IEnumerable<Wait> BreakTaskOrder(TaskOrderRule rule)
+        {
+            main.breakMessage = rule.message(texts);
+            if (rule.pauses && PauseFor(main.delay150) is { } pause) yield return pause;
+            rule.tidy(main);
+            endRun = true;
+        }
+
+        /// <summary>The note an if left for its else is dropped when anything but the else comes next.</summary>
+        private void DropUnusedElseNote(string command)
+        {
+            if (!main.ifNotRuned || Has(command, "ElseWithCommands")) return;
+            main.ifNotRuned = false;
+            if (main.lookElse.Count > 0) main.lookElse.RemoveAt(main.lookElse.Count - 1);
+        }
+
+        /// <summary>The command's result; null when it cannot be carried out (it is then skipped).</summary>
+        private int? Dispatch(string command)
+        {
+            try
+            {
+                return main.InvokeWithString(command) is int result ? result : null;
+            }
+            catch (Exception)
+            {
+                return null;
+            }
+        }
+    }
+}

@@ -1,0 +1,12 @@
+namespace KozmikKod;
+
+public sealed partial class MainController
+{
+    /// <summary>The program panel's bottom offset when scrolled to its top, taken when a run starts.</summary>
+    public static float dropPanelStartOffMinY { get => S.dropPanelStartOffMinY; set => S.dropPanelStartOffMinY = value; }
+}
+
+public sealed partial class MainControllerStatics
+{
+    public float dropPanelStartOffMinY;
+}
