@@ -29,8 +29,8 @@ internal static class AnalyserCrystal
             mark.Rect.Stretch();
             Analysers.Picture(mark, sprite).Enabled = false;
         }
-        Analysers.Part(machine, "Magnifier", SampleAt, new Vector2(64, 64), "analyser_magnifier").GetComponent<Image>()!.Color = Color.Clear;
-        Analysers.Part(machine, "Scanner", ScannerHigh, new Vector2(96, 64), "analyser_scanner").GetComponent<Image>()!.Color = Color.Clear;
+        Analysers.Part(machine, "Magnifier", SampleAt, new Vector2(64, 64), "analyser_magnifier").GetComponent<Image>()!.Color = Color.White.WithAlpha(0);
+        Analysers.Part(machine, "Scanner", ScannerHigh, new Vector2(96, 64), "analyser_scanner").GetComponent<Image>()!.Color = Color.White.WithAlpha(0);
 
         animator.AddClip(Magnifier(), Analysers.MagnifierTrigger);
         foreach (var colour in Colours)
@@ -76,5 +76,5 @@ internal static class AnalyserCrystal
     private static AnimationClip Stock() =>
         new AnimationClip(Analysers.StockTrigger, 1f)
             .Track(Tween.Alpha("0", 1, 0, 0, 0.5f))
-            .Track(Tween.Scale("", Vector2.One, Vector2.Zero, 0.7f, 1f));
+            .Track(Tween.Scale("", new Vector2(Analysers.MachineScale), Vector2.Zero, 0.7f, 1f));
 }

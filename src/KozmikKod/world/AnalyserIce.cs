@@ -69,5 +69,5 @@ internal static class AnalyserIce
         new AnimationClip(Analysers.StockTrigger, 1.5f)
             .Track(Tween.Alpha("2", 1, 0, 0, 0.7f))
             .Track(Tween.Position("2", SampleAt, SampleAt - new Vector2(0, 30), 0, 0.7f))
-            .Track(Tween.Scale("", Vector2.One, Vector2.Zero, 1.1f, 1.5f));
+            .Track(Tween.Scale("", new Vector2(Analysers.MachineScale), Vector2.Zero, 1.1f, 1.5f));
 }

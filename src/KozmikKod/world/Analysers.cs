@@ -6,7 +6,7 @@ namespace KozmikKod;
 /// <summary>
 /// The two analysers a picked-up ice block or crystal passes through, made on the level canvas by
 /// the collect command and removed by their stock or not-stock animations. Each is a machine
-/// (320 x 280 reference units, drawn over the middle of the canvas) whose parts sit at fixed
+/// (320 x 280 reference units, drawn a little larger over the middle of the canvas) whose parts sit at fixed
 /// child positions the object commands rely on, and whose animations start by trigger names.
 /// Positions inside a machine are measured from its bottom-left corner, y up.
 /// </summary>
@@ -29,6 +29,9 @@ public static class Analysers
     public const string AtOnceTriggerSuffix = "hemen";
 
     public static readonly Vector2 MachineSize = new(320, 280);
+
+    /// <summary>The machines are drawn larger than their reference size so a child can follow the analysis.</summary>
+    public const float MachineScale = 1.3f;
 
     // Ice analyser parts.
     public const int IceScanner = 0, IceGauge = 1, IceSample = 2, IceDrops = 3;
@@ -67,6 +70,7 @@ public static class Analysers
     {
         var machine = new SceneObject(name, parent) { Tag = tag };
         machine.Rect.SizeDelta = MachineSize;
+        machine.Rect.LocalScale = new Vector2(MachineScale);
         Picture(machine, sprite);
         return (machine, machine.AddComponent<Animator>());
     }
