@@ -13,8 +13,6 @@ public static class InvokerOperations
         .GetMethods(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly)
         .ToDictionary(m => m.Name, StringComparer.Ordinal);
 
-    public static bool Has(string name) => Table.ContainsKey(name);
-
     /// <summary>Calls the named operation with the decoded values; its result is an int, or a float for AritmeticProcess.</summary>
     public static object Call(string name, IReadOnlyList<object?> values)
     {

@@ -206,10 +206,12 @@ public sealed partial class MainController
         return true;
     }
 
+    /// <summary>One copy per whole count, one more for a fraction; an absurd count (a formula gave infinity) is clamped like a repeat.</summary>
     private void insertRepeats(string command, float count)
     {
         var at = Math.Clamp(currentcommandIndex + 1, 0, commandStrings.Count);
-        for (var k = 1; k - 1 < count; k++) commandStrings.Insert(at++, command);
+        var copies = (int)MathF.Min(MathF.Ceiling(count), MaxCommandsPerExpansion);
+        commandStrings.InsertRange(at, Enumerable.Repeat(command, copies));
     }
 
     private int teleportTarget(int id, int here)

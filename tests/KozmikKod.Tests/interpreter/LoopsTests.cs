@@ -86,6 +86,19 @@ public sealed class LoopsTests : IDisposable
         Assert.Equal(passes * bodyLength + 1, Inserted.Count());
     }
 
+    [Theory]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(1e9f)]
+    public void A_step_count_from_an_absurd_formula_inserts_at_most_one_expansion(float steps)
+    {
+        Main.fields.Add(new FieldWithType("adım", steps));
+
+        Assert.Equal(0, Main.Forward("adım"));
+        Assert.Equal(0, Main.TurnLeft(steps));
+
+        Assert.Equal(2 * MainController.MaxCommandsPerExpansion, Inserted.Count());
+    }
+
     [Fact]
     public void A_repeat_reaching_float_precision_still_ends()
     {
