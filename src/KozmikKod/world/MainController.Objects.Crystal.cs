@@ -66,7 +66,7 @@ public sealed partial class MainController
         playEffect(clipStock);
         Analysers.Play(analyser, Analysers.StockTrigger);
         yield return Wait.Seconds(delay750);
-        if (doit) raiseScoreBar();
+        if (doit) scoreBar?.Increase();
         yield return Wait.Seconds(delay250);
         removeAnalyser(analyser);
     }

@@ -103,7 +103,7 @@ public sealed partial class MainController
                 if (Analysers.GaugeFill(analyser) is { } gauge) gauge.FillAmount = from + i * 0.9f / (total * 10);
                 yield return Wait.Seconds(delay50);
             }
-            raiseScoreBar();
+            scoreBar?.Increase();
         }
         else yield return Wait.Seconds(delay750);
         yield return Wait.Seconds(delay250);

@@ -49,14 +49,6 @@ public sealed partial class MainController
     /// <summary>How far the planet's score bar has got, as the analyser gauge shows it: 0.1 empty to 1 full.</summary>
     private float gaugeLevel() => scoreBar is { } bar ? (float)bar.currentValue / bar.totalValue * 0.9f + 0.1f : 0.1f;
 
-    /// <summary>One more object stored: the score bar goes up by one.</summary>
-    private void raiseScoreBar()
-    {
-        if (scoreBar is not { } bar) return;
-        bar.currentValue += 1;
-        bar.UpdateProgress();
-    }
-
     private FieldRecord fieldRecord(int cell) =>
         new(gameArea is { } area && cell >= 0 && cell < area.fieldTexts.Length ? area.fieldTexts[cell] : new string?[GameAreaController.FieldSlots]);
 
