@@ -50,6 +50,12 @@ public static class BlockLook
     public const string Sprites = "Sprites/gorseller/";
     public const float BlockSlice = 24f;
     public const float PieceSlice = 26f;
+    public const float ButtonSlice = 30f;
+
+    /// <summary>Buttons inside blocks are nearly square: a narrower border keeps the frame's ends unsquashed.</summary>
+    public const float SmallButtonSlice = 22f;
+    public const float DialogSlice = 64f;
+    public const float PanelSlice = 40f;
 
     /// <summary>The run highlight, 255 208 9.</summary>
     public static readonly Color Highlight = new(1f, 0.8156863f, 0.03529412f, 1f);

@@ -82,7 +82,7 @@ public static class BlockParts
     public static (SceneObject Button, Text Label) LabelledButton(SceneObject parent, string name, string value, Vector2 size)
     {
         var o = Node(name, parent, size);
-        Picture(o, BlockLook.Sprites + "button_neutral", 24);
+        Picture(o, BlockLook.Sprites + "button_neutral", BlockLook.SmallButtonSlice);
         o.AddComponent<Button>();
         var label = Label(o, "Text", value, size, isBlockLabel: false);
         label.Owner.Filling(4, 4, 4, 4);

@@ -59,6 +59,7 @@ public static partial class BlockTreeBuilder
     {
         var slot = Node(VariableSlotTag, block, new Vector2(ValuePieceWidth, PieceHeight), VariableSlotTag).AtLeft(ValueSlotLeft, RowCentre);
         Picture(slot, SlotSprite, PieceSlice);
+        slot.AddComponent<SlotVariableControl>();
     }
 
     private static void VariableChooser(SceneObject block)
@@ -66,11 +67,11 @@ public static partial class BlockTreeBuilder
         var chooser = Node("VariableChooser", block, new Vector2(ValuePieceWidth, PieceHeight - 4)).AtLeft(ValueSlotLeft, RowCentre);
         var dropdown = new SceneObject("Dropdown", chooser);
         dropdown.Filling();
-        Picture(dropdown, Sprites + "button_neutral", 24);
+        Picture(dropdown, Sprites + "button_neutral", ButtonSlice);
         var label = Label(dropdown, "Label", "", new Vector2(ValuePieceWidth, PieceHeight), isBlockLabel: false);
         label.Owner.Filling(8, 4, 8, 4);
-        var list = dropdown.AddComponent<Dropdown>();
-        list.Label = label;
+        dropdown.AddComponent<Dropdown>().Label = label;
+        chooser.AddComponent<VariableControl>();
     }
 
     /// <summary>
@@ -100,6 +101,7 @@ public static partial class BlockTreeBuilder
                 label.Owner.AtCentre(14 + (ConditionAreaLeft - 20) / 2, HeaderCentre).Rect.SizeDelta = new Vector2(ConditionAreaLeft - 20, 71);
                 var area = Node(ConditionAreaName, block, new Vector2(ConditionAreaWidth, PieceHeight), ControlSlotTag).AtLeft(ConditionAreaLeft, HeaderCentre);
                 Picture(area, SlotSprite, PieceSlice);
+                area.AddComponent<SlotControl>();
                 break;
         }
         InnerSlotPanel(block, family);
@@ -168,6 +170,7 @@ public static partial class BlockTreeBuilder
     {
         var placeholder = Node("EmptyInnerButton", inner, new Vector2(BlockWidth, InnerPlaceholderHeight), InnerPlaceholderTag);
         Picture(placeholder, SlotSprite, PieceSlice).Color = Color.White.WithAlpha(0.5f);
+        placeholder.AddComponent<Slot>();
         var foot = new SceneObject("Foot", placeholder);
         foot.Rect.SetAnchors(Vector2.Zero, Vector2.Zero);
         foot.Rect.Pivot = Vector2.Zero;
@@ -199,16 +202,25 @@ public static partial class BlockTreeBuilder
     }
 
     /// <summary>The program panel's placeholder: the last child, where a block dropped on it is appended.</summary>
-    private static SceneObject PanelPlaceholder(SceneObject panel)
+    public static SceneObject PanelPlaceholder(SceneObject? panel)
     {
         var placeholder = Node("EmptyBlockButton", panel, new Vector2(BlockWidth, BlockHeight), PanelPlaceholderTag);
         Picture(placeholder, SlotSprite, PieceSlice).Color = Color.White.WithAlpha(0.7f);
+        placeholder.AddComponent<Slot>();
         return placeholder;
     }
 
+    /// <summary>
+    /// Gives a made block its data, then its drag handle and drop target: blocks are both dragged
+    /// and dropped on, pieces only dragged, the start block neither.
+    /// </summary>
     private static SceneObject Finish(SceneObject block, Command kind, ButtonType type)
     {
         block.Attach(new BlockButton { command = kind, type = type });
+        var shape = BlockKinds.Shape(kind);
+        if (shape == BlockShape.Start) return block;
+        block.AddComponent<Draggable>();
+        if (shape is BlockShape.Statement or BlockShape.Compound) block.AddComponent<Slot>();
         return block;
     }
 }

@@ -27,6 +27,8 @@ public static partial class BlockTreeBuilder
         var next = isTest ? OrAndSlotTag : ControlSlotTag;
         var slot = Node(next, piece, new Vector2(FollowOnSlotWidth, PieceHeight), next).AtLeft(width - ChainOverlap, -PieceHeight / 2);
         Picture(slot, SlotSprite, PieceSlice);
+        if (isTest) slot.AddComponent<SlotOrAnd>();
+        else slot.AddComponent<SlotControl>();
         if (chooser is not null) DragBox(piece);
         piece.Attach(new SolvedString { type = SolvedType(kind) });
         if (chooser is not null) piece.Attach(chooser);
@@ -47,11 +49,12 @@ public static partial class BlockTreeBuilder
     {
         var button = Node("ImageListButton", piece, new Vector2(ButtonSize - 8, ButtonSize - 8))
             .AtCentre(pieceWidth - ChainOverlap - ButtonSize / 2, -PieceHeight / 2);
-        Picture(button, null).Color = Color.White.WithAlpha(0.9f);
+        Picture(button, Sprites + "panel_light", 20);
         var shown = new SceneObject("Choice", button);
         shown.Filling(4, 4, 4, 4);
         Picture(shown, ImageListChooser.SpriteFolder + chooser.imageSpriteNames[0], catchesPointer: false).PreserveAspect = true;
         button.AddComponent<Button>().OnClick = chooser.OnClickImageListButton;
+        button.AddComponent<BigImage>();
         chooser.ImageListButton = button;
     }
 

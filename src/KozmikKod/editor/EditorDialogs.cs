@@ -1,0 +1,171 @@
+using System.Numerics;
+using KozmikKod.Platform;
+using static KozmikKod.BlockParts;
+using static KozmikKod.BlockLook;
+
+namespace KozmikKod;
+
+/// <summary>
+/// The editor's windows: the formula dialog, the add-variable dialog and the answer panel. Each
+/// covers the canvas with a dimmed layer so the scene behind does not take the pointer.
+/// </summary>
+public static class EditorDialogs
+{
+    public const string AnswerTemplate = "Prefabs/AnswerPanel";
+    public const string AnswerListTag = "DropPanelAnswer";
+    public const string AnswerPlaceholderTag = "EmptyBlockAnswerButton";
+    public const string FormulaPoolTag = "FormulaDraggedObjects";
+    public static readonly string[] OperationTexts = ["+10", "-10", "*2"];
+
+    /// <summary>
+    /// The formula dialog: window 0, title 1, the three slots 2, the piece pool 3 (three variable
+    /// pieces, three operation pieces), Cancel 4, OK 5, and the alert last, hidden.
+    /// </summary>
+    public static SceneObject FormulaDialog(SceneObject? parent)
+    {
+        var root = Screen("FormulaDialog", parent, "FormulaDialog");
+        var controller = root.AddComponent<FormulaDialogController>();
+        Window(root, new Vector2(1040, 660));
+        Title(root, "", 250);
+        var slots = Centred(new SceneObject("Slots", root), 0, 110, new Vector2(800, 100));
+        for (var i = 0; i < 3; i++)
+        {
+            var slot = Centred(new SceneObject("Slot" + i, slots), -260 + 260 * i, 0, new Vector2(240, 96));
+            var hint = new SceneObject("Hint", slot).Filling();
+            Picture(hint, SlotSprite, PieceSlice);
+            slot.AddComponent<SlotFormula>();
+        }
+        var pool = Centred(new SceneObject("Pieces", root) { Tag = FormulaPoolTag }, 0, -80, new Vector2(720, 190));
+        var grid = pool.AddComponent<GridList>();
+        grid.CellSize = new Vector2(220, 80);
+        grid.Spacing = new Vector2(30, 30);
+        grid.Columns = 3;
+        for (var i = 0; i < 6; i++) FormulaPiece(pool, i < 3 ? "" : OperationTexts[i - 3]);
+        grid.Arrange();
+        TextButton(root, "Cancel", "button_red", -170, -250, controller.CancelButtonClick);
+        TextButton(root, "OK", "button_green", 170, -250, controller.OKButtonClick);
+        var alert = Centred(new SceneObject("Alert", root), 0, 250, new Vector2(900, 96));
+        Picture(alert, Sprites + "button_red", ButtonSlice, catchesPointer: false);
+        Label(alert, "Text", Words.FormulaAlert, new Vector2(860, 80), isBlockLabel: false).Owner.Filling(20, 8, 20, 8);
+        alert.SetActive(false);
+        return root;
+    }
+
+    private static void FormulaPiece(SceneObject pool, string text)
+    {
+        var piece = new SceneObject("FormulaPiece", pool);
+        piece.Rect.SizeDelta = new Vector2(220, 80);
+        var background = new SceneObject("Background", piece).Filling();
+        Picture(background, PieceSprite(BlockFamily.Variables), PieceSlice);
+        Label(piece, "Text", text, new Vector2(200, 70), isBlockLabel: false).Owner.Filling(12, 6, 12, 6);
+        piece.AddComponent<DraggableFormula>();
+    }
+
+    /// <summary>The add-variable dialog: a name field and a confirm button (and a way out).</summary>
+    public static SceneObject VariableDialog(SceneObject? parent)
+    {
+        var root = Screen("VariableDialog", parent, VariableDialogController.DialogTag);
+        var controller = root.AddComponent<VariableDialogController>();
+        Window(root, new Vector2(760, 460));
+        Title(root, Words.NewVariable, 140);
+        var field = Centred(new SceneObject("Name", root), 0, 10, new Vector2(560, 96));
+        Picture(field, Sprites + "panel_light", PanelSlice);
+        var input = field.AddComponent<InputField>();
+        var text = Label(field, "Text", "", new Vector2(520, 80), isBlockLabel: false);
+        text.Owner.Filling(20, 8, 20, 8);
+        text.Color = InkOnLight;
+        text.Alignment = TextAnchor.MiddleLeft;
+        var hint = Label(field, "Placeholder", Words.VariableName, new Vector2(520, 80), isBlockLabel: false);
+        hint.Owner.Filling(20, 8, 20, 8);
+        hint.Color = InkOnLight.WithAlpha(0.5f);
+        hint.Alignment = TextAnchor.MiddleLeft;
+        input.TextComponent = text;
+        input.Placeholder = hint.Owner;
+        input.ContentType = ContentType.Alphanumeric;
+        input.CharacterLimit = 12;
+        controller.value = input;
+        TextButton(root, "Close", "button_red", -150, -140, controller.Close);
+        TextButton(root, "OK", "button_green", 150, -140, controller.AddVariableString);
+        return root;
+    }
+
+    /// <summary>The answer panel: a title, a close button and a scrolling list of frozen blocks.</summary>
+    public static SceneObject AnswerPanel(SceneObject? parent)
+    {
+        var root = Screen("AnswerPanel", parent, "AnswerPanel");
+        var controller = root.AddComponent<AnswerPanelController>();
+        Window(root, new Vector2(900, 1000));
+        Title(root, Words.Answer, 440);
+        var viewport = Centred(new SceneObject("AnswerMask", root) { Tag = "DropPanelAnswerMask" }, 0, -30, new Vector2(820, 800));
+        Picture(viewport, null).Color = Color.FromHex("#141A3C").WithAlpha(0.6f);
+        viewport.AddComponent<Mask>();
+        var list = new SceneObject("DropPanelAnswer", viewport) { Tag = AnswerListTag }.Filling();
+        list.Rect.Pivot = new Vector2(0, 1);
+        var layout = list.AddComponent<VerticalList>();
+        layout.Spacing = -Overlap;
+        layout.PaddingTop = 16;
+        layout.PaddingLeft = 20;
+        var scroll = viewport.AddComponent<ScrollView>();
+        scroll.Content = list;
+        scroll.Horizontal = true;
+        Node("EmptyBlockAnswerButton", list, new Vector2(BlockWidth, BlockHeight), AnswerPlaceholderTag);
+        layout.Arrange();
+        var close = Centred(new SceneObject("Close", root), 400, 440, new Vector2(ButtonSize + 16, ButtonSize + 16));
+        Picture(close, Sprites + "btn_close");
+        close.AddComponent<Button>().OnClick = controller.close;
+        controller.AddClips();
+        return root;
+    }
+
+    private static SceneObject Screen(string name, SceneObject? parent, string tag)
+    {
+        var root = new SceneObject(name, parent) { Tag = tag }.Filling();
+        Picture(root, null).Color = Color.FromHex("#141A3C").WithAlpha(0.55f);
+        return root;
+    }
+
+    private static SceneObject Window(SceneObject root, Vector2 size)
+    {
+        var window = Centred(new SceneObject("Window", root), 0, 0, size);
+        Picture(window, Sprites + "dialog", DialogSlice);
+        return window;
+    }
+
+    private static Text Title(SceneObject root, string text, float y)
+    {
+        var title = Label(root, "Title", text, new Vector2(700, 80), isBlockLabel: false);
+        Centred(title.Owner, 0, y, new Vector2(700, 80));
+        title.MaxSize = 40;
+        return title;
+    }
+
+    private static void TextButton(SceneObject root, string name, string sprite, float x, float y, Action click)
+    {
+        var button = Centred(new SceneObject(name, root), x, y, new Vector2(280, 88));
+        Picture(button, Sprites + sprite, ButtonSlice);
+        button.AddComponent<Button>().OnClick = click;
+        Label(button, "Text", "", new Vector2(240, 72), isBlockLabel: false).Owner.Filling(16, 8, 16, 8);
+    }
+
+    /// <summary>Places an object by its centre, relative to the centre of its parent.</summary>
+    public static SceneObject Centred(SceneObject o, float x, float y, Vector2 size)
+    {
+        var middle = new Vector2(0.5f, 0.5f);
+        o.Rect.SetAnchors(middle, middle);
+        o.Rect.Pivot = middle;
+        o.Rect.AnchoredPosition = new Vector2(x, y);
+        o.Rect.SizeDelta = size;
+        return o;
+    }
+
+    /// <summary>The few words the editor's windows show that the texts record does not carry.</summary>
+    private static class Words
+    {
+        private static bool Turkish => Game.Current.Services.Device.SystemLanguage == "Turkish";
+
+        public static string Answer => Turkish ? "Örnek çözüm" : "Sample solution";
+        public static string FormulaAlert => Turkish ? "Formül bir değişkenle başlamalı." : "Start the formula with a variable.";
+        public static string NewVariable => Turkish ? "Yeni değişken" : "New variable";
+        public static string VariableName => Turkish ? "Değişkenin adı" : "Variable name";
+    }
+}

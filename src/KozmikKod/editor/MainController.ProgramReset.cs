@@ -1,0 +1,24 @@
+using KozmikKod.Platform;
+
+namespace KozmikKod;
+
+public sealed partial class MainController
+{
+    /// <summary>Clears the program: every block between the start block and the placeholder goes, the panel back at the top.</summary>
+    public void resetDropPanel()
+    {
+        if (!pressable || Game.Scenes.FindWithTag("DropPanel") is not { } panel) return;
+        ProgramLayout.ResetOffsets(panel);
+        for (var i = panel.ChildCount - 2; i >= 1; i--) panel.GetChild(i).Destroy();
+    }
+
+    /// <summary>Clears the program and forgets the placed start blocks, so the next level build places them again.</summary>
+    public void ResetCommandList(bool doit)
+    {
+        if (!pressable) return;
+        resetDropPanel();
+        startBLocks = new List<string>();
+        if (Game.Scenes.FindWithTag("DropPanel") is { } panel) ProgramLayout.ResetOffsets(panel);
+        AvatarReset(false, doit ? 1 : 0);
+    }
+}

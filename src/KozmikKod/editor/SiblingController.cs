@@ -1,0 +1,132 @@
+using System.Globalization;
+using KozmikKod.Platform;
+
+namespace KozmikKod;
+
+/// <summary>
+/// The run highlight on the program panel: the running block and the compound blocks around it
+/// turn yellow, a long program scrolls so the block sits mid-view, and the colour goes after a
+/// time that suits the command (held while the run is paused).
+/// </summary>
+public sealed class SiblingController : Component, IRunHighlight
+{
+    /// <summary>How long each kind of command stays highlighted, by a word of the block's name; the first match wins.</summary>
+    private static readonly (string Word, float Seconds)[] ExitTimes =
+    [
+        ("Variable", 0.55f), ("SetPressure", 0.55f), ("SetThermo", 0.55f), ("Turn", 0.55f), ("Collect", 0.65f),
+        ("IceAnalyze", 3.25f), ("IcePurify", 0.55f), ("IceStock", 1.85f), ("Teleport", 0.85f),
+        ("CristalAnalyze", 2.75f), ("CristalStock", 0.75f),
+    ];
+
+    public const float OtherExitTime = 0.85f;
+    public const float TopLevelExtra = 0.2f;
+    private const float HeaderRise = 84f;
+
+    public List<SceneObject> gameObjects = new();
+    public float exitValue = 1.1f;
+
+    public void SetSiblings(string siblings)
+    {
+        var parts = siblings.Split(':');
+        if (parts.Length < 2 || parts[1].Length == 0) return;
+        resetColors();
+        var path = parts[1].Split('_');
+        gameObjects = new List<SceneObject>();
+        exitValue = 1;
+        Follow(path);
+        StartSequence(resetWithExitTime(exitValue));
+    }
+
+    /// <summary>Walks the path from the panel into nested inner slots, colouring as it goes; a path that leads nowhere ends quietly.</summary>
+    private void Follow(string[] path)
+    {
+        SceneObject? node = null;
+        var offset = 0f;
+        for (var k = 0; k < path.Length - 1; k++)
+        {
+            if (!int.TryParse(path[k], NumberStyles.None, CultureInfo.InvariantCulture, out var index)) return;
+            var container = k == 0 ? Owner : node!.ChildCount > 3 ? node.GetChild(3) : null;
+            if (container is null || index >= container.ChildCount) return;
+            node = container.GetChild(index);
+            gameObjects.Add(node);
+            if (IsCompound(node))
+            {
+                ColourFrame(node, BlockLook.Highlight);
+                if (k >= 1)
+                    for (var i = 0; i < index; i++) offset += 12 - ProgramLayout.Height(container.GetChild(i));
+                continue;
+            }
+            exitValue = ExitTime(node.Name) + (k == 0 ? TopLevelExtra : 0);
+            ColourBlock(node, BlockLook.Highlight);
+            BringIntoView(node, offset);
+        }
+    }
+
+    public static float ExitTime(string name)
+    {
+        foreach (var (word, seconds) in ExitTimes)
+            if (name.Contains(word, StringComparison.Ordinal)) return seconds;
+        return OtherExitTime;
+    }
+
+    /// <summary>When the program is taller than the view and the block lies below its middle, the block comes to the middle.</summary>
+    private void BringIntoView(SceneObject node, float offset)
+    {
+        var view = MainController.dropPanelFirstHeight;
+        var y = offset - HeaderRise * (gameObjects.Count - 1) + (gameObjects.Count > 1 ? Top(gameObjects[0]) : 0) + Top(node);
+        if (Owner.ChildCount == 0) return;
+        var end = Top(Owner.GetChild(Owner.ChildCount - 1));
+        if (!(view < -end && view * 0.5f < -y)) return;
+        var shift = y + 0.5f * view;
+        ProgramLayout.SetVertical(Owner, MainController.dropPanelStartOffMinY - shift, -shift);
+        ProgramLayout.SetHorizontal(Owner, 0, 0);
+    }
+
+    private static float Top(SceneObject o) => o.Rect.OffsetMax.Y;
+
+    public IEnumerator<Wait> resetWithExitTime(float exitValue)
+    {
+        yield return Wait.Seconds(exitValue * MainController.speed);
+        while (MainController.pauseClicked) yield return Wait.Frame;
+        resetColors();
+    }
+
+    public void resetColors()
+    {
+        foreach (var o in gameObjects)
+        {
+            if (o.IsDestroyed) return;
+            if (IsCompound(o)) ColourFrame(o, BlockLook.Cleared);
+            else ColourBlock(o, BlockLook.Cleared);
+        }
+    }
+
+    private static bool IsCompound(SceneObject o) => o.Tag.Contains("RepeatBlock", StringComparison.Ordinal);
+
+    private static void ColourBlock(SceneObject block, Color colour)
+    {
+        if (block.ChildCount > 2) Colour(block.GetChild(2), colour);
+    }
+
+    /// <summary>The frame's highlight layers: the header's (0→1, 0→0→0) and the foot's in the inner placeholder.</summary>
+    private static void ColourFrame(SceneObject block, Color colour)
+    {
+        FrameLayers(block, colour);
+        if (block.ChildCount > 3 && block.GetChild(3) is { ChildCount: > 0 } inner)
+            FrameLayers(inner.GetChild(inner.ChildCount - 1), colour);
+    }
+
+    /// <summary>The layers at 0→1 and 0→0→0 of a block (its header) or of an inner placeholder (its foot).</summary>
+    private static void FrameLayers(SceneObject part, Color colour)
+    {
+        if (part.ChildCount == 0) return;
+        var arm = part.GetChild(0);
+        if (arm.ChildCount > 1) Colour(arm.GetChild(1), colour);
+        if (arm.ChildCount > 0 && arm.GetChild(0).ChildCount > 0) Colour(arm.GetChild(0).GetChild(0), colour);
+    }
+
+    private static void Colour(SceneObject o, Color colour)
+    {
+        if (o.GetComponent<Image>() is { } image) image.Color = colour;
+    }
+}

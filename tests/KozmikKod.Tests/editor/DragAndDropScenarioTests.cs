@@ -1,0 +1,125 @@
+using KozmikKod.Platform;
+
+namespace KozmikKod.Tests.Editor;
+
+/// <summary>A child edits a program with the pointer only; after each play the compiled program is what the blocks say.</summary>
+public sealed class DragAndDropScenarioTests : IDisposable
+{
+    private readonly EditorScene scene = new();
+
+    public void Dispose() => scene.Dispose();
+
+    [Fact]
+    public void Forward_dragged_from_the_palette_lands_in_the_program_and_the_palette_keeps_its_own()
+    {
+        var paletteBefore = scene.Parts.Palette.ChildCount;
+        var forward = scene.Add(Command.Forward);
+
+        Assert.Equal(new[] { forward }, scene.Program);
+        Assert.Equal(paletteBefore, scene.Parts.Palette.ChildCount);
+        Assert.Equal(Command.Forward, scene.PaletteBlock(Command.Forward).GetComponent<BlockButton>()!.command);
+        Assert.Null(Draggable.draggedObject);
+        Assert.Equal(new[] { "_Forward\nString_1>>>siblings:1_" }, scene.Compile());
+    }
+
+    [Fact]
+    public void Two_turns_dropped_into_a_repeat_grow_the_repeat_and_its_connector()
+    {
+        var repeat = scene.Add(Command.Repeat);
+        var height = repeat.Rect.Size.Y;
+        var turnLeft = scene.AddInto(repeat, Command.TurnLeft);
+        var turnRight = scene.AddInto(repeat, Command.TurnRight);
+
+        Assert.Equal(new[] { turnLeft, turnRight }, EditorScene.Nested(repeat));
+        var grown = turnLeft.Rect.Size.Y - 11 + turnRight.Rect.Size.Y - 11;
+        Assert.Equal(height + grown, repeat.Rect.Size.Y, 3);
+        Assert.Equal(grown, Connector(repeat), 3);
+        Assert.Equal(
+            new[] { "_ForLoop\nSingle_1\nSingle_1\nSingle_1\nList`1\t_TurnLeft\nInt32_1>>>siblings:1_0_\t_TurnRight\nInt32_1>>>siblings:1_1_\tend\nInt32_0>>>siblings:1_" },
+            scene.Compile());
+    }
+
+    [Fact]
+    public void A_block_dragged_out_of_nested_repeats_shrinks_both_back()
+    {
+        var outer = scene.Add(Command.Repeat);
+        var inner = scene.AddInto(outer, Command.Repeat);
+        var (outerEmpty, innerEmpty) = (outer.Rect.Size.Y, inner.Rect.Size.Y);
+        var turn = scene.AddInto(inner, Command.TurnLeft);
+        var step = turn.Rect.Size.Y - 11;
+        Assert.Equal((outerEmpty + step, innerEmpty + step, step), (outer.Rect.Size.Y, inner.Rect.Size.Y, Connector(inner)));
+
+        scene.DragOnto(turn, scene.PanelPlaceholder);
+
+        Assert.Equal(new[] { outer, turn }, scene.Program);
+        Assert.Equal((outerEmpty, innerEmpty, 0f), (outer.Rect.Size.Y, inner.Rect.Size.Y, Connector(inner)));
+    }
+
+    [Fact]
+    public void An_if_with_its_else_moves_as_one_into_a_repeat()
+    {
+        var ifBlock = scene.Add(Command.If);
+        var elseBlock = scene.Add(Command.Else);
+        Assert.True(ifBlock.GetComponent<BlockButton>()!.hasElseBlock);
+        var repeat = scene.Add(Command.Repeat);
+        var empty = repeat.Rect.Size.Y;
+
+        scene.DragOnto(ifBlock, EditorScene.InnerPlaceholder(repeat));
+
+        Assert.Equal(new[] { repeat }, scene.Program);
+        Assert.Equal(new[] { ifBlock, elseBlock }, EditorScene.Nested(repeat));
+        Assert.Equal(empty + ifBlock.Rect.Size.Y - 11 + elseBlock.Rect.Size.Y - 11, repeat.Rect.Size.Y, 3);
+        Assert.True(ifBlock.GetComponent<BlockButton>()!.hasElseBlock);
+        var compiled = Assert.Single(scene.Compile());
+        Assert.Contains("_IfWithCommands\nList`1\t_DoNothingIf\nString_>>>siblings:1_0_\tend\nBoolean_True>>>siblings:1_0_", compiled);
+        Assert.Contains("_ElseWithCommands\nList`1\tend>>>siblings:1_1_", compiled);
+    }
+
+    [Fact]
+    public void A_break_is_refused_at_top_level_and_accepted_in_a_loop()
+    {
+        var repeat = scene.Add(Command.Repeat);
+        var paletteBreaks = scene.Parts.Palette.Children.Count(b => b.GetComponent<BlockButton>()?.command == Command.Break);
+
+        Assert.Null(scene.DragFromPalette(Command.Break, scene.PanelPlaceholder));
+        Assert.Equal(new[] { repeat }, scene.Program);
+        Assert.Equal(paletteBreaks, scene.Parts.Palette.Children.Count(b => b.GetComponent<BlockButton>()?.command == Command.Break));
+
+        var breakBlock = scene.AddInto(repeat, Command.Break);
+        Assert.Equal(new[] { breakBlock }, EditorScene.Nested(repeat));
+        Assert.Contains("_break+\nInt32_1>>>siblings:1_0_", scene.Compile()[0]);
+    }
+
+    [Fact]
+    public void Nothing_may_be_dropped_between_an_if_and_its_else_and_a_moved_block_goes_back()
+    {
+        var forward = scene.Add(Command.Forward);
+        var ifBlock = scene.Add(Command.If);
+        var elseBlock = scene.Add(Command.Else);
+
+        Assert.Null(scene.DragFromPalette(Command.TurnLeft, elseBlock));
+        scene.DragOnto(forward, elseBlock);
+
+        Assert.Equal(new[] { forward, ifBlock, elseBlock }, scene.Program);
+        Assert.True(ifBlock.GetComponent<BlockButton>()!.hasElseBlock);
+    }
+
+    [Fact]
+    public void An_else_attaches_only_right_after_an_if()
+    {
+        scene.Add(Command.Forward);
+        Assert.Null(scene.DragFromPalette(Command.Else, scene.PanelPlaceholder));
+        var ifBlock = scene.Add(Command.If);
+        var elseBlock = scene.Add(Command.Else);
+        Assert.True(ifBlock.GetComponent<BlockButton>()!.hasElseBlock);
+        Assert.Null(scene.DragFromPalette(Command.Else, elseBlock));
+        Assert.Equal(3, scene.Program.Count);
+
+        scene.DragOnto(elseBlock, scene.Parts.Trash);
+        Assert.False(ifBlock.GetComponent<BlockButton>()!.hasElseBlock);
+        Assert.Equal(2, scene.Program.Count);
+    }
+
+    private static float Connector(SceneObject compound) =>
+        EditorScene.InnerPlaceholder(compound).GetChild(0).GetChild(0).Rect.Size.Y;
+}
