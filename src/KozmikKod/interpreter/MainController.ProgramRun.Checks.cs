@@ -24,7 +24,11 @@ public sealed partial class MainController
             foreach (var wait in WhileFlagged(() => main.waitForThermometer)) yield return wait;
             if (PauseFor(Pacing.Where(p => Has(command, p.word)).Sum(p => p.delay(main))) is { } pacing) yield return pacing;
             if (Has(command, "DoNothingIf") && PauseFor(EmptyIfWaitSeconds) is { } emptyIf) yield return emptyIf;
-            else if (Has(command, "DoNothing")) yield return LongWait();
+            else if (Has(command, "DoNothing"))
+            {
+                yield return LongWait();
+                paceDeadline = main.Game.Clock.Now;
+            }
             if (IsPlainForward(command))
             {
                 foreach (var wait in LeaveCollectible()) yield return wait;
