@@ -121,7 +121,9 @@ public sealed class ThermoButton : Component
 
     private void growFill()
     {
-        if (fillButton is not null) fillButton.FillAmount = Math.Min(1f, fillButton.FillAmount + FillPerStep);
+        if (fillButton is null) return;
+        fillButton.FillAmount = Math.Min(1f, fillButton.FillAmount + FillPerStep);
+        ThermoMeterTemplate.LightScale(thermometer.Child(ThermoMeterTemplate.Tube), fillButton.FillAmount);
     }
 
     /// <summary>The integer part of the temperature, one digit a text, units first, up to five digits.</summary>

@@ -9,7 +9,8 @@ namespace KozmikKod;
 /// finds and removes it. Its children by position: 0 the five digit texts (units first), 1 the
 /// letter badge (its child 0 the letter), 2 the four stage bars, 3 the four sensor indicators
 /// (each with its faulty look 0 and working look 1), 4 the variable's name, 5 the degree sign,
-/// 6 the tube: ticks 0..4, the fill 5 and the measuring button 6 with its caption as child 0.
+/// 6 the tube: the five scale lights 0..4, the fill 5 and the measuring button 6 with its
+/// caption as child 0.
 /// </summary>
 public static class ThermoMeterTemplate
 {
@@ -17,11 +18,17 @@ public static class ThermoMeterTemplate
     public const string Tag = "AnalyzeThermometer";
 
     public const int Digits = 0, StageBars = 2, Indicators = 3, Tube = 6;
-    public const int TubeTicks = 5, TubeFill = 5;
+    public const int TubeFill = 5;
     public const int DigitCount = 5;
     public const string LetterPath = "1/0", TitlePath = "4", CaptionPath = "6/6/0";
 
     public static readonly Vector2 WindowSize = new(780, 640);
+
+    /// <summary>The heights of the tube's five long scale marks, as fractions of the tube from the bottom.</summary>
+    public static readonly float[] ScaleMarks = [0.3125f, 0.457f, 0.601f, 0.746f, 0.892f];
+
+    public static readonly Color ScaleDark = Color.FromHex("#3A4A8C");
+    public static readonly Color ScaleLit = Color.FromHex("#FF7A59");
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     /// <summary>Registers the window once per game.</summary>
@@ -42,7 +49,7 @@ public static class ThermoMeterTemplate
         AddStageBars(window);
         AddIndicators(window);
         Label(Place("Title", window, new Vector2(0.5f, 1), new Vector2(520, 64), new Vector2(40, -40)), 40, 22, bold: true);
-        Label(Place("Degree", window, Centre, new Vector2(60, 72), new Vector2(320, 170)), 48, 24, bold: true);
+        Label(Place("Degree", window, Centre, new Vector2(60, 72), new Vector2(320, 170)), 48, 24, bold: true).Value = "°";
         AddTube(window);
         return window;
     }
@@ -87,13 +94,20 @@ public static class ThermoMeterTemplate
             SensorBuilders.Lamp(Place("Sensor" + k, row, new Vector2(0, 0.5f), new Vector2(68, 68), new Vector2(84 * k + 4, 0)));
     }
 
-    /// <summary>The glass tube with its ticks and its fill, and the measuring button beside it.</summary>
+    /// <summary>Lights the scale marks the fill has reached.</summary>
+    public static void LightScale(SceneObject? tube, float fill)
+    {
+        for (var k = 0; k < ScaleMarks.Length; k++)
+            if (CellParts.ImageOf(tube.Child(k)) is { } light) light.Color = fill >= ScaleMarks[k] ? ScaleLit : ScaleDark;
+    }
+
+    /// <summary>The glass tube with a light beside each long scale mark and its fill, and the measuring button beside it.</summary>
     private static void AddTube(SceneObject window)
     {
         var tube = Place("Tube", window, new Vector2(0, 0.5f), new Vector2(96, 360), new Vector2(90, -40));
         Picture(tube, "thermo/thermometer");
-        for (var k = 0; k < TubeTicks; k++)
-            Tint(Place("Tick" + k, tube, new Vector2(1, 0), new Vector2(18, 5), new Vector2(14, 90 + 50 * k)), Color.White);
+        for (var k = 0; k < ScaleMarks.Length; k++)
+            Tint(Place("ScaleLight" + k, tube, new Vector2(1, ScaleMarks[k]), new Vector2(14, 14), new Vector2(22, 0)), ScaleDark);
         var fill = Fill("Fill", tube);
         var image = Picture(fill, "thermo/thermometer_fill");
         image.Type = ImageType.Filled;
