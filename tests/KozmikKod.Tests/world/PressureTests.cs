@@ -95,17 +95,16 @@ public class PressureTests
     }
 
     [Fact]
-    public void The_set_pressure_survives_until_the_level_is_built_again()
+    public void A_rebuild_of_the_level_starts_its_pressure_anew()
     {
         using var level = new SensorLevel(pressureValue: 1500);
         level.Main.SetPressure(1);
-        level.Main.Variable("x", "Sayı", "3");
-
-        level.Main.fields.RemoveAll(f => !f.name.Contains("pressure", StringComparison.Ordinal));
         Assert.Equal(1400f, level.ValueOf("pressureInside"));
 
         level.Build();
+
         Assert.Equal(1500f, level.ValueOf("pressureInside"));
+        Assert.Single(level.Main.fields, f => f.name == "pressureInside");
     }
 
     public static TheoryData<float, float> Depths => new()
