@@ -9,9 +9,11 @@ public static class GameStart
     {
         game.MakeCurrent();
         DemoScene.Register(game);
+        IntroScene.Register(game);
+        LevelScene.Register(game);
         game.Scenes.Load(FirstScene);
     }
 
     /// <summary>The scene the game opens with.</summary>
-    public const int FirstScene = DemoScene.Number;
+    public const int FirstScene = IntroScene.Number;
 }

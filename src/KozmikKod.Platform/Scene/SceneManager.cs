@@ -20,6 +20,8 @@ public sealed class SceneManager
 
     public bool IsLoaded(int number) => loaded.Any(s => s.Number == number);
 
+    public bool IsRegistered(int number) => builders.ContainsKey(number);
+
     /// <summary>Loads a scene on top of the loaded ones; loading a loaded scene again does nothing.</summary>
     public void Load(int number)
     {

@@ -114,6 +114,9 @@ public static class LevelSceneUi
         return o;
     }
 
+    /// <summary>The first object below <paramref name="root"/> with this tag, shown or hidden (the scene's tag search finds shown objects only).</summary>
+    public static SceneObject? FindTagged(SceneObject? root, string tag) => root?.SelfAndDescendants().FirstOrDefault(o => o.Tag == tag);
+
     /// <summary>The text of a label at a child path ("0/2/0"), or null when the path leads nowhere.</summary>
     public static Text? TextAt(SceneObject root, string path) => Tween.Resolve(root, path)?.GetComponent<Text>();
 

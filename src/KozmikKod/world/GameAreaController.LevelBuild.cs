@@ -6,10 +6,10 @@ public sealed partial class GameAreaController
     public string? levelFormatError;
 
     /// <summary>
-    /// The level build: prepares the current level. A level its file describes wrongly is not
-    /// built; the reason waits in <see cref="levelFormatError"/> and the grid keeps the last level.
+    /// The grid step of the level build. A level its file describes wrongly is not built; the
+    /// reason waits in <see cref="levelFormatError"/> and the grid keeps the last level.
     /// </summary>
-    public void setImagesToArea()
+    public void buildGridOrKeep()
     {
         try
         {

@@ -39,7 +39,7 @@ public sealed partial class GameAreaController
 }
 
 /// <summary>The per-game copy of <see cref="GameAreaController"/>'s shared values.</summary>
-public sealed class GameAreaControllerStatics
+public sealed partial class GameAreaControllerStatics
 {
     public List<GameScene> games = new();
     public int starCount;

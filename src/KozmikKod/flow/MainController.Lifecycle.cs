@@ -1,0 +1,53 @@
+using KozmikKod.Platform;
+
+namespace KozmikKod;
+
+/// <summary>
+/// The level controller's life in the level scene: when the scene starts it sets up the speed,
+/// the waits, the labels, the sounds and the run lists and finds its partners; every fixed step
+/// it moves the entrance animation on.
+/// </summary>
+public sealed partial class MainController
+{
+    public override void Start()
+    {
+        pressable = true;
+        speed = Game.Services.Settings.GetFloat("speed", 1f);
+        if (Game.Scenes.FindWithTag("speedStext")?.GetComponent<Text>() is { } speedLabel) speedLabel.Value = SpeedTable.LabelFor(speed);
+        setDelays();
+        introController = Game.Scenes.FindWithTag("IntroController")?.GetComponent<IntroController>();
+        canvas = Game.Scenes.FindWithTag("canvas");
+        var texts = gameTexts;
+        LevelSceneUi.SetText(Game.Scenes.FindWithTag("playButton") ?? canvas!, "0", texts.RunText);
+        if (Game.Scenes.FindWithTag("resetButton") is { } reset) LevelSceneUi.SetText(reset, "0", texts.ClearText);
+        lookElse = new List<bool>();
+        setupMusicChannel();
+        StartSequence(PlayMainSound());
+        setupEffectChannel();
+        lists = new List<string>();
+        commandStrings = new List<string>();
+        barObjects = new List<string>();
+        setThisStrings = new List<string>();
+        undefinedBarObjects = new List<string>();
+        dragPanel = Game.Scenes.FindWithTag("DragPanel");
+        if (Game.Scenes.FindWithTag("DropPanel") is { } program)
+        {
+            dropPanelFirstHeight = program.Rect.Size.Y;
+            dropPanelFirstWidth = program.Rect.Size.X;
+        }
+        dragPanelControls = LevelSceneUi.FindTagged(canvas, "DragPanelControls");
+        dragPanelControls?.SetActive(false);
+        scoreBarController = Game.Scenes.FindWithTag("ScoreBar")?.GetComponent<ScoreBar>();
+        gameAreaObject = Game.Scenes.FindWithTag(GridAreaBuilder.AreaTag);
+        blackhole = Game.Scenes.FindWithTag(GridAreaBuilder.StartHoleTag);
+        blackholeFinish = Game.Scenes.FindWithTag(GridAreaBuilder.FinishHoleTag);
+        gameAreaController = gameAreaObject?.GetComponent<GameAreaController>();
+        avatar = Game.Scenes.FindWithTag(RobotBuilder.Tag);
+        indexsOfTeleport = new List<int>();
+        LoadClips();
+        variablePrefix = texts.ResultText;
+        runOutcome = this;
+    }
+
+    public override void FixedUpdate() => entranceStep();
+}

@@ -1,0 +1,45 @@
+using System.Numerics;
+using KozmikKod.Platform;
+using static KozmikKod.LevelSceneUi;
+
+namespace KozmikKod;
+
+/// <summary>
+/// Scene 0, loaded first and never left: the intro controller (tagged "IntroController", with the
+/// pad's player) and the intro canvas ("canvasIntro": child 0 the starry background, child 1 the
+/// hello window, hidden until the texts are in; the window's panel holds the greeting, the
+/// story and the start button with its label).
+/// </summary>
+public static class IntroScene
+{
+    public const int Number = 0;
+    public static readonly Vector2 HelloSize = new(1100, 700);
+
+    public static void Register(Game game) => game.Scenes.Register(Number, _ => Build());
+
+    private static void Build()
+    {
+        var o = new SceneObject("IntroController") { Tag = "IntroController" };
+        o.Rect.Stretch();
+        o.AddComponent<AudioSource>();
+        BuildCanvas(o.AddComponent<IntroController>());
+    }
+
+    /// <summary>The intro canvas with its hello window, whose start button opens the game.</summary>
+    public static SceneObject BuildCanvas(IntroController intro)
+    {
+        var canvas = new SceneObject("IntroCanvas", intro.Owner) { Tag = IntroController.CanvasTag };
+        canvas.Rect.Stretch();
+        canvas.AddComponent<Canvas>();
+        Picture(Fill("Background", canvas), "map_background");
+        var hello = Fill("HelloWindow", canvas);
+        var panel = Place("Panel", hello, new Vector2(0.5f, 0.5f), HelloSize);
+        Picture(panel, "dialog", 64, raycast: true);
+        Label(Fill("Greeting", panel, 300, HelloSize.Y - 200, 60, 84), 56, 32, TextAnchor.MiddleLeft, bold: true);
+        Label(Fill("Story", panel, 300, 170, 60, 210), 38, 24, TextAnchor.UpperLeft);
+        TextButton("StartButton", panel, new Vector2(0.5f, 0), new Vector2(320, 96), new Vector2(0, 44), "button_green", intro.openGame);
+        Picture(Place("Kozmik", panel, new Vector2(0, 0.5f), new Vector2(194, 245), new Vector2(60, 20)), "robot_front");
+        hello.SetActive(false);
+        return canvas;
+    }
+}

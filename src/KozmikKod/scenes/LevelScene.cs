@@ -1,0 +1,43 @@
+using KozmikKod.Platform;
+using static KozmikKod.LevelSceneUi;
+
+namespace KozmikKod;
+
+/// <summary>
+/// Scene 2, where a level is played. The level controller (tagged "MainController") comes first;
+/// the canvas (tagged "canvas") holds six fixed parts in this order: the play field with the
+/// grid, the top bar, the pressure bar, the sensor lamps, the run controls and the editor
+/// ("MainPanel", last so that a dragged block is drawn over everything). Windows and dialogs are
+/// added after them; the thermometer arrow panels are moved in at position 6.
+/// </summary>
+public static class LevelScene
+{
+    public const int Number = 2;
+    public const int FixedCanvasChildren = 6;
+
+    public static void Register(Game game) => game.Scenes.Register(Number, _ => Build(game));
+
+    /// <summary>Builds the scene's objects; the controllers set the level up when they start.</summary>
+    public static void Build(Game game)
+    {
+        LevelSceneTemplates.Register(game.Templates);
+        var main = Controller();
+        var canvas = new SceneObject("LevelCanvas") { Tag = "canvas" };
+        canvas.Rect.Stretch();
+        canvas.AddComponent<Canvas>();
+        Tint(canvas, Navy);
+        LevelSceneField.Build(canvas);
+        LevelSceneTopBar.Build(canvas, main);
+        LevelSceneInstruments.BuildPressureBar(canvas);
+        LevelSceneInstruments.BuildSensorLamps(canvas, main);
+        LevelSceneControls.Build(canvas, main);
+        LevelSceneEditor.Build(canvas, main);
+    }
+
+    private static MainController Controller()
+    {
+        var o = new SceneObject("MainController") { Tag = "MainController" };
+        o.AddComponent<AudioSource>();
+        return o.AddComponent<MainController>();
+    }
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using KozmikKod.Platform;
+using static KozmikKod.LevelSceneLayout;
+using static KozmikKod.LevelSceneUi;
+
+namespace KozmikKod;
+
+/// <summary>
+/// The run controls under the program panel. The run control (tagged "playButton", its label
+/// child 0) carries the looks of a paused and of a running program ("playpauseButton": child 0
+/// paused, child 1 running; both hidden is the idle look). The stop control ("stopButton") shows
+/// its child 0 while a program runs. The speed control shows the speed in "speedStext"; the
+/// clear control ("resetButton") its label in child 0.
+/// </summary>
+public static class LevelSceneControls
+{
+    public static SceneObject Build(SceneObject canvas, MainController main)
+    {
+        var row = Place("Controls", canvas, BottomLeft, new Vector2(ProgramWidth, BottomRowHeight), new Vector2(ProgramLeft, BottomRowBottom));
+        RunControl(row, main);
+        var x = RunWidth + Gap;
+        StopControl(row, main, x);
+        x += ControlSide + Gap;
+        SpeedControl(row, main, x);
+        x += ControlSide + Gap;
+        ClearControl(row, main, x);
+        return row;
+    }
+
+    private static void RunControl(SceneObject row, MainController main)
+    {
+        var run = Place("RunButton", row, new Vector2(0, 0.5f), new Vector2(RunWidth, BottomRowHeight));
+        run.Tag = "playButton";
+        Clickable(run, "button_green", main.RunControlClicked, 30);
+        Label(Fill("Label", run, 10, 8, 10, 92), 30, 18, bold: true);
+        Picture(Place("Icon", run, new Vector2(0.5f, 1), new Vector2(84), new Vector2(0, -8)), "btn_play");
+        var looks = Fill("PlayPause", run);
+        looks.Tag = "playpauseButton";
+        Look(looks, "Paused", "btn_play");
+        Look(looks, "Running", "btn_pause");
+    }
+
+    private static void Look(SceneObject looks, string name, string icon)
+    {
+        var look = Fill(name, looks);
+        Picture(look, "button_amber", 30);
+        Picture(Place("Icon", look, new Vector2(0.5f, 0.5f), new Vector2(96)), icon);
+        look.SetActive(false);
+    }
+
+    private static void StopControl(SceneObject row, MainController main, float x)
+    {
+        var stop = SquareButton(row, "StopButton", x, "button_neutral", main.StopClick);
+        stop.Tag = "stopButton";
+        var running = Fill("Running", stop);
+        Picture(running, "button_red", 30);
+        Picture(Place("Icon", stop, new Vector2(0.5f, 0.5f), new Vector2(80)), "btn_stop");
+        running.SetActive(false);
+    }
+
+    private static void SpeedControl(SceneObject row, MainController main, float x)
+    {
+        var speed = SquareButton(row, "SpeedButton", x, "button_neutral", main.SpeedClick);
+        Picture(Place("Icon", speed, new Vector2(0.5f, 1), new Vector2(64), new Vector2(0, -10)), "btn_speed");
+        var label = Label(Fill("SpeedText", speed, 6, 8, 6, 76), 30, 18, bold: true);
+        label.Owner.Tag = "speedStext";
+        label.Value = SpeedTable.Labels[0];
+    }
+
+    private static void ClearControl(SceneObject row, MainController main, float x)
+    {
+        var clear = SquareButton(row, "ClearButton", x, "button_neutral", main.openClearCodeDialog);
+        clear.Tag = "resetButton";
+        Label(Fill("Label", clear, 4, 8, 4, 84), 24, 14, bold: true);
+        Picture(Place("Icon", clear, new Vector2(0.5f, 1), new Vector2(64), new Vector2(0, -10)), "btn_clear");
+    }
+
+    private static SceneObject SquareButton(SceneObject row, string name, float x, string frame, Action onClick)
+    {
+        var o = Place(name, row, new Vector2(0, 0.5f), new Vector2(ControlSide, BottomRowHeight), new Vector2(x, 0));
+        Clickable(o, frame, onClick, 30);
+        return o;
+    }
+}

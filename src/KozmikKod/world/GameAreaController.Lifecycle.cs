@@ -1,0 +1,55 @@
+using KozmikKod.Platform;
+
+namespace KozmikKod;
+
+/// <summary>
+/// The grid area's life in the level scene: when the scene starts it finds its partners, lays
+/// the grid out, chooses the level and builds it; every frame it lays the grid out again when
+/// the screen's size has changed.
+/// </summary>
+public sealed partial class GameAreaController
+{
+    public override void Start()
+    {
+        var scenes = Game.Scenes;
+        introController = scenes.FindWithTag("IntroController")?.GetComponent<IntroController>();
+        pressureBar = scenes.FindWithTag("pressureBar");
+        if (pressureBar is not null) LevelSceneUi.SetText(pressureBar, "1", introController?.gameTexts.PressureBarText ?? "");
+        preGameIndex = -1;
+        mainController = scenes.FindWithTag("MainController")?.GetComponent<MainController>();
+        avatar ??= scenes.FindWithTag(RobotBuilder.Tag);
+        canvas = scenes.FindWithTag("canvas");
+        dragPanel = scenes.FindWithTag("DragPanel");
+        dragPanelControls = LevelSceneUi.FindTagged(canvas, "DragPanelControls");
+        dropPanel = scenes.FindWithTag("DropPanel");
+        resetButton = scenes.FindWithTag("resetButton");
+        if (scenes.FindWithTag("DropPanelMask") is { } viewport)
+        {
+            MainController.dropPanelFirstHeight = viewport.Rect.Size.Y;
+            MainController.dropPanelFirstWidth = viewport.Rect.Size.X;
+        }
+        layoutCells();
+        chooseCurrentLevel();
+        setImagesToArea();
+    }
+
+    public override void Update()
+    {
+        var width = Owner.Parent?.Rect.Size.X ?? Game.ScreenSize.X;
+        if ((int)(scaleX * 1000) != (int)(width / ReferenceWidth * 1000))
+        {
+            layoutCells();
+            if (Game.Scenes.FindWithTag("DropPanelMask") is { } viewport)
+            {
+                MainController.dropPanelFirstHeight = viewport.Rect.Size.Y;
+                MainController.dropPanelFirstWidth = viewport.Rect.Size.X;
+            }
+            MainController.breakProcess = false;
+        }
+        else if (firstSet)
+        {
+            firstSet = false;
+            StartSequence(SetThermoPoints(true));
+        }
+    }
+}

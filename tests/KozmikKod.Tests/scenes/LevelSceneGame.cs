@@ -1,0 +1,69 @@
+using KozmikKod.Platform;
+
+namespace KozmikKod.Tests.scenes;
+
+/// <summary>
+/// The whole game, headless, as a player starts it: the intro scene, then the level scene of the
+/// built-in planet 1 (or of a level file given as JSON), in the language given. Helpers act as a
+/// player would: wait for the entrance, close the opening windows, press the controls.
+/// </summary>
+public sealed class LevelSceneGame : IDisposable
+{
+    public LevelSceneGame(string? levelFileJson = null, string language = "English", ISettingsStore? settings = null)
+    {
+        Host = new HeadlessHost(settings: settings);
+        Host.Device.SystemLanguage = language;
+        Game.MakeCurrent();
+        GameStart.Open(Game);
+        Host.AdvanceFrames(2);
+        if (levelFileJson is null) Intro.openGame();
+        else
+        {
+            MainController.selectedPlanet = 1;
+            GameAreaController.setGames(GameModel.Read(levelFileJson));
+            Intro.LoadScene(LevelScene.Number);
+        }
+        Host.AdvanceFrames(2);
+    }
+
+    public HeadlessHost Host { get; }
+    public Game Game => Host.Game;
+    public ISettingsStore Settings => Host.Settings;
+    public IntroController Intro => Find("IntroController")!.GetComponent<IntroController>()!;
+    public MainController Main => Find("MainController")!.GetComponent<MainController>()!;
+    public GameAreaController Area => Find("GameArea")!.GetComponent<GameAreaController>()!;
+    public SceneObject Canvas => Find("canvas")!;
+    public TextsModel Texts => Intro.gameTexts;
+
+    public SceneObject? Find(string tag) => Host.FindWithTag(tag);
+
+    /// <summary>The windows and dialogs on the canvas, above its fixed parts.</summary>
+    public IEnumerable<SceneObject> Windows => Canvas.Children.Skip(LevelScene.FixedCanvasChildren);
+
+    /// <summary>The message of the dialog on top, or null when none is open.</summary>
+    public string? DialogMessage =>
+        Windows.LastOrDefault(w => w.GetComponent<DialogWindow>() is not null)?.GetChild(0).GetChild(0).GetComponent<Text>()?.Value;
+
+    /// <summary>Waits until the level can be run: the entrance is over and no opening window is open.</summary>
+    public bool WaitUntilPlayable(float maxSeconds = 10) =>
+        Host.RunUntil(() => MainController.pressable && Main.commandRunable && !MainController.infoOpened, maxSeconds);
+
+    /// <summary>Closes the opening dialogs and introduction windows by their buttons, as a player would.</summary>
+    public void CloseOpeningWindows(float maxSeconds = 15)
+    {
+        var until = Game.Clock.Now + maxSeconds;
+        while (Game.Clock.Now < until)
+        {
+            Host.AdvanceSeconds(0.5f);
+            if (OpenInfoButton() is { } button) Host.ClickOn(button);
+            else if (!MainController.infoOpened && Main.commandRunable && MainController.pressable) return;
+        }
+    }
+
+    private SceneObject? OpenInfoButton() =>
+        Windows.Where(w => w.GetComponent<InfoPrefab>() is not null && w.Child(0)?.ActiveSelf == true)
+            .Select(w => w.GetChild(0).Children.LastOrDefault(c => c.GetComponent<Button>() is not null))
+            .LastOrDefault(b => b is not null);
+
+    public void Dispose() => Host.Dispose();
+}
