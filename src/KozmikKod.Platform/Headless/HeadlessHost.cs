@@ -11,11 +11,11 @@ public sealed class HeadlessHost : IDisposable
 {
     public const float FrameTime = 1f / 60f;
 
-    public HeadlessHost(string? resourcesRoot = null, ISettingsStore? settings = null)
+    public HeadlessHost(string? resourcesRoot = null, ISettingsStore? settings = null, IResources? resources = null)
     {
         Settings = settings ?? new MemorySettingsStore();
         Audio = new SilentAudioDevice(() => Game.HasCurrent ? Game.Current.Clock.Now : 0);
-        Resources = resourcesRoot is null ? FileResources.NextToGame() : new FileResources(resourcesRoot);
+        Resources = resources ?? (resourcesRoot is null ? FileResources.NextToGame() : new FileResources(resourcesRoot));
         var services = new GameServices(Settings, Http, Resources, Device, Audio, new ApproximateTextMeasurer(), new SystemRandom(1234));
         Game = new Game(services);
         Game.SetWindowSize(1600, 1000);

@@ -4,25 +4,24 @@ namespace KozmikKod.Tests.scenes;
 
 /// <summary>
 /// The whole game, headless, as a player starts it: the intro scene, then the level scene of the
-/// built-in planet 1 (or of a level file given as JSON), in the language given. Helpers act as a
-/// player would: wait for the entrance, close the opening windows, press the controls.
+/// built-in planet 1 (or of planet 1's level file given as JSON), in the language given. More
+/// planets' files can be given by number. Helpers act as a player would: wait for the entrance,
+/// close the opening windows, press the controls.
 /// </summary>
 public sealed class LevelSceneGame : IDisposable
 {
-    public LevelSceneGame(string? levelFileJson = null, string language = "English", ISettingsStore? settings = null)
+    public LevelSceneGame(string? levelFileJson = null, string language = "English", ISettingsStore? settings = null,
+        IReadOnlyDictionary<int, string>? planets = null)
     {
-        Host = new HeadlessHost(settings: settings);
+        var files = new Dictionary<string, string>();
+        if (levelFileJson is not null) files["Levels/gameScenes1"] = levelFileJson;
+        foreach (var (planet, json) in planets ?? new Dictionary<int, string>()) files["Levels/gameScenes" + planet] = json;
+        Host = new HeadlessHost(settings: settings, resources: new ResourcesWithFiles(FileResources.NextToGame(), files));
         Host.Device.SystemLanguage = language;
         Game.MakeCurrent();
         GameStart.Open(Game);
         Host.AdvanceFrames(2);
-        if (levelFileJson is null) Intro.openGame();
-        else
-        {
-            MainController.selectedPlanet = 1;
-            GameAreaController.setGames(GameModel.Read(levelFileJson));
-            Intro.LoadScene(LevelScene.Number);
-        }
+        Intro.openGame();
         Host.AdvanceFrames(2);
     }
 

@@ -1,0 +1,163 @@
+using KozmikKod.Platform;
+using KozmikKod.Tests.scenes;
+using KozmikKod.Tests.Support;
+
+namespace KozmikKod.Tests.flow;
+
+/// <summary>The level scene's controls, pressed as a player presses them.</summary>
+public sealed class ControlsTests : IDisposable
+{
+    private static readonly string Straight = LevelJson.File(1, LevelJson.Level(["100 0 0 99 0 0 0 0"], [], "\"shownBlocksName\": [\"FORWARD\"]"));
+
+    private readonly LevelSceneGame game = new(Straight);
+
+    public ControlsTests() => Assert.True(game.WaitUntilPlayable());
+
+    private Text SpeedLabel => game.Find("speedStext")!.GetComponent<Text>()!;
+
+    private void Press(string tag) => game.Host.ClickOnTag(tag);
+
+    private void PressSpeed() => game.Host.ClickOn(game.Find("speedStext")!.Parent!);
+
+    [Fact]
+    public void Three_speed_clicks_come_back_to_normal_speed_and_each_speed_is_kept()
+    {
+        PressSpeed();
+        Assert.Equal("1.5x", SpeedLabel.Value);
+        Assert.Equal(2f / 3f, MainController.speed);
+        Assert.Equal(2f / 3f, game.Settings.GetFloat("speed"));
+        Assert.Equal(0.5f * 2f / 3f, game.Main.delay500, 6);
+
+        PressSpeed();
+        Assert.Equal(("2.0x", 0.5f), (SpeedLabel.Value, MainController.speed));
+        Assert.Equal(0.975f, game.Main.delay1950, 6);
+        Assert.Equal(3f, game.Main.delay3001);
+
+        PressSpeed();
+        Assert.Equal(("1.0x", 1f), (SpeedLabel.Value, game.Settings.GetFloat("speed")));
+    }
+
+    [Fact]
+    public void An_unknown_speed_label_keeps_the_speed_but_remakes_the_waits()
+    {
+        SpeedLabel.Value = "fast";
+        game.Main.delay500 = 7f;
+
+        PressSpeed();
+
+        Assert.Equal("fast", SpeedLabel.Value);
+        Assert.Equal(1f, MainController.speed);
+        Assert.Equal(0.5f, game.Main.delay500);
+    }
+
+    [Fact]
+    public void The_stored_speed_shows_on_the_speed_control_when_the_level_opens()
+    {
+        var settings = new MemorySettingsStore();
+        settings.SetFloat("speed", 0.5f);
+        using var fast = new LevelSceneGame(Straight, settings: settings);
+
+        Assert.Equal("2.0x", fast.Find("speedStext")!.GetComponent<Text>()!.Value);
+        Assert.Equal(0.25f, fast.Main.delay500);
+    }
+
+    [Fact]
+    public void Opening_help_while_it_is_open_does_nothing()
+    {
+        game.Host.ClickOn(HelpButton);
+        game.Main.openInfo();
+        game.Host.AdvanceFrames(1);
+
+        Assert.Single(game.Windows, w => w.Tag == HelpTemplates.InfoMain);
+    }
+
+    [Fact]
+    public void Help_is_refused_while_the_level_takes_no_input()
+    {
+        MainController.pressable = false;
+
+        game.Main.openInfo();
+        game.Main.openSensorWindows();
+
+        Assert.Empty(game.Windows);
+    }
+
+    [Fact]
+    public void The_help_window_pages_through_its_six_pages_by_its_tabs_and_closes()
+    {
+        game.Host.ClickOn(HelpButton);
+        var panel = game.Find(HelpTemplates.InfoMain)!.GetChild(0);
+        var tabs = panel.GetChild(7);
+
+        for (var page = 1; page <= 6; page++)
+        {
+            game.Host.ClickOn(tabs.GetChild(page - 1));
+            Assert.Equal([page], Enumerable.Range(1, 6).Where(p => panel.GetChild(p).ActiveSelf));
+            Assert.Equal(1.333f, tabs.GetChild(page - 1).Rect.LocalScale.X);
+            Assert.All(Enumerable.Range(0, 6).Where(k => k != page - 1), k => Assert.Equal(1f, tabs.GetChild(k).Rect.LocalScale.X));
+        }
+
+        game.Host.ClickOn(panel.GetChild(0));
+        Assert.Null(game.Find(HelpTemplates.InfoMain));
+    }
+
+    [Fact]
+    public void Every_help_text_goes_to_its_item_and_the_pictured_controls_carry_their_labels()
+    {
+        game.Main.openInfo();
+        var panel = game.Find(HelpTemplates.InfoMain)!.GetChild(0);
+        var texts = game.Texts;
+
+        for (var page = 1; page <= 6; page++)
+        {
+            var textChildren = HelpTemplates.TextChildren(page);
+            for (var item = 0; item < 6; item++)
+            {
+                var name = MainController.HelpTextName(page, item, textChildren[item]);
+                var expected = (string)typeof(TextsModel).GetField(name)!.GetValue(texts)!;
+                Assert.Equal(expected, LevelSceneUi.TextAt(panel, $"{page}/0/{item}/{textChildren[item]}")?.Value);
+            }
+        }
+        Assert.Equal(texts.RunText, LevelSceneUi.TextAt(panel, "1/0/3/0/0")?.Value);
+        Assert.Equal(texts.ClearText, LevelSceneUi.TextAt(panel, "1/0/4/0/0")?.Value);
+        Assert.Equal(texts.PressureBarText, LevelSceneUi.TextAt(panel, "5/0/0/0/1")?.Value);
+        Assert.Equal(texts.CloseText, LevelSceneUi.TextAt(panel, "0/0")?.Value);
+    }
+
+    [Fact]
+    public void The_clear_control_asks_only_when_the_program_holds_blocks_and_yes_clears_it()
+    {
+        Press("resetButton");
+        Assert.Empty(game.Windows);
+
+        var program = game.Find("DropPanel")!;
+        BlockTreeBuilder.Append(program, Command.Forward);
+        BlockTreeBuilder.Append(program, Command.TurnLeft);
+        Press("resetButton");
+        Assert.Equal(game.Texts.DialogClearText, game.DialogMessage);
+
+        game.Host.ClickOn(game.Windows.Last().GetChild(0).GetChild(2));
+        Assert.Equal(2, program.ChildCount);
+        Assert.Empty(game.Windows);
+    }
+
+    [Fact]
+    public void Home_asks_first_and_yes_leaves_the_level_scene()
+    {
+        game.Host.ClickOn(game.Find("canvas")!.GetChild(1).GetChild(0));
+        Assert.Equal(game.Texts.DialogHomeText0, game.DialogMessage);
+        game.Host.ClickOn(game.Windows.Last().GetChild(0).GetChild(1));
+        Assert.True(game.Game.Scenes.IsLoaded(LevelScene.Number));
+
+        game.Host.ClickOn(game.Find("canvas")!.GetChild(1).GetChild(0));
+        game.Host.ClickOn(game.Windows.Last().GetChild(0).GetChild(2));
+        game.Host.AdvanceFrames(2);
+
+        Assert.False(game.Game.Scenes.IsLoaded(LevelScene.Number));
+        Assert.True(game.Find(IntroController.CanvasTag)!.GetChild(1).ActiveSelf);
+    }
+
+    private SceneObject HelpButton => game.Find("canvas")!.GetChild(1).GetChild(1);
+
+    public void Dispose() => game.Dispose();
+}
