@@ -200,8 +200,7 @@ public static class EditorWorkbench
         foreach (var keyword in keywords)
         {
             var path = EditorTemplates.KeywordTemplate(keyword);
-            var name = path[BlockKinds.TemplatePrefix.Length..];
-            var palette = name.Contains("Control", StringComparison.Ordinal) || name is "OrButton" or "AndButton" or "NotButton" ? conditions : commands;
+            var palette = GameAreaController.IsConditionBlock(path) ? conditions : commands;
             if (game.Templates.TryInstantiate(path, palette) is not { } block) continue;
             filled[palette] += ProgramLayout.Height(block) + 10;
             if (palette.Rect.Size.Y < filled[palette]) ProgramLayout.SetVertical(palette, view - filled[palette], palette.Rect.OffsetMax.Y);

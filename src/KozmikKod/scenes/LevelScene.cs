@@ -20,7 +20,7 @@ public static class LevelScene
     /// <summary>Builds the scene's objects; the controllers set the level up when they start.</summary>
     public static void Build(Game game)
     {
-        LevelSceneTemplates.Register(game.Templates);
+        LevelSceneTemplates.Register(game);
         var main = Controller();
         var canvas = new SceneObject("LevelCanvas") { Tag = "canvas" };
         canvas.Rect.Stretch();

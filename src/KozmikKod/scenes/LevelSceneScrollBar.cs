@@ -5,7 +5,7 @@ namespace KozmikKod;
 
 /// <summary>
 /// The scroll bar beside a palette: its handle (child 0) shows which part of the palette is in
-/// view, and it is drawn only while the palette is longer than its view.
+/// view, while the palette is shown and longer than its view.
 /// </summary>
 public sealed class LevelSceneScrollBar : Component
 {
@@ -17,8 +17,7 @@ public sealed class LevelSceneScrollBar : Component
         var viewHeight = view.Rect.Size.Y;
         var contentHeight = view.Content?.Rect.Size.Y ?? viewHeight;
         var scrolls = view.Content?.ActiveSelf == true && contentHeight > viewHeight + 1;
-        if (Owner.GetComponent<Image>() is { } track) track.Color = track.Color.WithAlpha(scrolls ? 1f : 0f);
-        if (handle.GetComponent<Image>() is { } knob) knob.Color = knob.Color.WithAlpha(scrolls ? 1f : 0f);
+        handle.SetActive(scrolls && Owner.GetComponent<Image>() is { Enabled: true });
         if (!scrolls) return;
         var share = viewHeight / contentHeight;
         var barHeight = Rect.Size.Y;

@@ -27,12 +27,12 @@ public sealed partial class GameAreaController
         }
         setArranging(true);
         MainController.pressable = false;
-        breakPressureAnimation = true;
+        MainController.breakPressureAnimation = true;
         MainController.thermometerValues = new List<string>();
         firstSet = true;
         MainController.minumumCodeCount = level.minumumCodeCount;
-        setPressure(level);
-        setSensorLamps(level);
+        setPressureBar();
+        setSensorLamps();
         resetPaletteOffsets();
         setLevelBar();
         clearPalettes();
@@ -128,7 +128,7 @@ public sealed partial class GameAreaController
         var a = PaletteTopPadding;
         foreach (var name in MainController.necassaryBLocks)
         {
-            if (Game.Templates.TryInstantiate(BlockTemplateName(name), list) is not { } block) continue;
+            if (Game.Templates.TryInstantiate(EditorTemplates.KeywordTemplate(name), list) is not { } block) continue;
             block.GetComponent<Draggable>()?.DestroyComponent();
             a += block.Rect.Size.Y + PaletteTopPadding;
             if (a > height) list.Rect.OffsetMin = new System.Numerics.Vector2(list.Rect.OffsetMin.X, height - a);
@@ -137,14 +137,6 @@ public sealed partial class GameAreaController
         if (column is null) return;
         column.PaddingTop = PaletteTopPadding;
         column.Spacing = PaletteTopPadding;
-    }
-
-    /// <summary>The template of a block named in a level file: "FORWARD" gives "Prefabs/ForwardButton".</summary>
-    public static string BlockTemplateName(string name)
-    {
-        if (name.Length == 0) return BlockKinds.TemplatePrefix + "Button";
-        var t = char.ToUpperInvariant(name[0]) + name[1..].ToLowerInvariant() + "Button";
-        return BlockKinds.TemplatePrefix + t.Replace('ı', 'i');
     }
 
     /// <summary>Condition pieces go to the condition palette, everything else to the command palette.</summary>
@@ -162,7 +154,7 @@ public sealed partial class GameAreaController
         foreach (var name in level.shownBlocksName)
         {
             MainController.shownBLocks.Add(name);
-            var template = BlockTemplateName(name);
+            var template = EditorTemplates.KeywordTemplate(name);
             if (IsConditionBlock(template))
             {
                 if (dragPanelControls is null || Game.Templates.TryInstantiate(template, dragPanelControls) is not { } piece) continue;

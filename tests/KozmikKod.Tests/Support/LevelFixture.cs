@@ -30,6 +30,10 @@ public sealed class LevelFixture : IDisposable
 
         var mainObject = new SceneObject("MainController") { Tag = "MainController" };
         Main = mainObject.AddComponent<MainController>();
+        // The fixture sets the level up itself: the controllers' own scene start and per-frame
+        // work (entrance, resize check) belong to the level scene and stay off here.
+        Main.Enabled = false;
+        Grid.Controller.Enabled = false;
         Main.introController = Intro;
         Main.canvas = Canvas;
         Main.gameAreaObject = Grid.Area;

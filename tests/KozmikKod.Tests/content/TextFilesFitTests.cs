@@ -15,7 +15,7 @@ public sealed class TextFilesFitTests : IDisposable
     public TextFilesFitTests()
     {
         host.Game.MakeCurrent();
-        LevelSceneTemplates.Register(host.Game.Templates);
+        LevelSceneTemplates.Register(host.Game);
     }
 
     /// <summary>A place: a window template and the path of its label, and the texts it shows.</summary>
