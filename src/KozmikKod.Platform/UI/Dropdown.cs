@@ -23,7 +23,7 @@ public sealed class Dropdown : Component, IPointerClickHandler
     public bool IsOpen => list is { IsDestroyed: false };
 
     /// <summary>The objects of the open list's options, top to bottom.</summary>
-    public IReadOnlyList<SceneObject> OpenItems => list?.GetChild(1).Children ?? (IReadOnlyList<SceneObject>)Array.Empty<SceneObject>();
+    public IReadOnlyList<SceneObject> OpenItems => list?.GetChild(0).Children ?? (IReadOnlyList<SceneObject>)Array.Empty<SceneObject>();
 
     /// <summary>Chooses an option; out-of-range values are clamped. Tells the listener when the value changes.</summary>
     public void SetValue(int value, bool notify = true)

@@ -98,7 +98,8 @@ public static partial class BlockTreeBuilder
 
     /// <summary>
     /// The program panel inside its viewport: the viewport tagged "DropPanelMask" clips and scrolls
-    /// the panel tagged "DropPanel", which holds the start block and the placeholder.
+    /// the panel tagged "DropPanel", which holds the start block and the placeholder, and lights
+    /// the running block during a run.
     /// </summary>
     public static SceneObject ProgramPanel(SceneObject parent)
     {
@@ -116,6 +117,7 @@ public static partial class BlockTreeBuilder
         var scroll = mask.AddComponent<ScrollView>();
         scroll.Content = panel;
         scroll.Horizontal = true;
+        panel.AddComponent<SiblingController>();
         StartBlock(panel);
         PanelPlaceholder(panel);
         list.Arrange();

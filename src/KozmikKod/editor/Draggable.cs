@@ -91,6 +91,8 @@ public sealed class Draggable : Component, IBeginDragHandler, IDragHandler, IEnd
             && copy.GetChild(2).GetComponentInChildren<Text>() is { } count)
             count.Value = "1";
         ToDragLayer(Owner);
+        // The copy's new pivot would shift it sideways; laying the palette out keeps it in its place.
+        ProgramLayout.Arrange(palette);
         BlockRaycast(false);
     }
 

@@ -12,6 +12,7 @@ namespace KozmikKod;
 public static class EditorDialogs
 {
     public const string AnswerTemplate = "Prefabs/AnswerPanel";
+    public const string ComparisonTemplate = "Prefabs/IfControl";
     public const string AnswerListTag = "DropPanelAnswer";
     public const string AnswerPlaceholderTag = "EmptyBlockAnswerButton";
     public const string FormulaPoolTag = "FormulaDraggedObjects";
@@ -115,6 +116,36 @@ public static class EditorDialogs
         close.AddComponent<Button>().OnClick = controller.close;
         controller.AddClips();
         return root;
+    }
+
+    /// <summary>
+    /// A comparison chooser: the two-face type button (number or text) at 0, the number panel at 1
+    /// and the text panel at 2 (hidden), each with a button that steps through its operators.
+    /// </summary>
+    public static SceneObject ComparisonChooser(SceneObject? parent)
+    {
+        var root = Node("IfControl", parent, new Vector2(300, PieceHeight));
+        Picture(root, PieceSprite(BlockFamily.Conditions), PieceSlice);
+        var chooser = root.AddComponent<IfControl>();
+        var type = Node("Type", root, new Vector2(130, PieceHeight - 8)).AtLeft(8, -PieceHeight / 2);
+        Picture(type, Sprites + "button_neutral", SmallButtonSlice);
+        foreach (var face in new[] { "Sayı", "Metin" })
+            Label(type, face, face, new Vector2(120, PieceHeight - 16), isBlockLabel: false).Owner.Filling(6, 4, 6, 4);
+        type.GetChild(1).SetActive(false);
+        type.AddComponent<Button>().OnClick = () => chooser.OptionTypeButtonClick(type);
+        chooser.equalityButtonInteger = OperatorPanel(root, "Number", chooser.OnClickEqualityInteger);
+        chooser.equalityButtonString = OperatorPanel(root, "Text", chooser.OnClickEqualityString);
+        root.GetChild(2).SetActive(false);
+        return root;
+    }
+
+    private static SceneObject OperatorPanel(SceneObject root, string name, Action click)
+    {
+        var panel = Node(name, root, new Vector2(140, PieceHeight)).AtLeft(150, -PieceHeight / 2);
+        var (button, _) = LabelledButton(panel, "Operator", "==", new Vector2(ButtonSize + 40, ButtonSize - 8));
+        button.AtLeft(0, -PieceHeight / 2);
+        button.GetComponent<Button>()!.OnClick = click;
+        return button;
     }
 
     private static SceneObject Screen(string name, SceneObject? parent, string tag)

@@ -16,6 +16,7 @@ public static class EditorTemplates
         templates.Register(FormulaDialogController.TemplatePath, EditorDialogs.FormulaDialog);
         templates.Register(VariableControl.DialogTemplate, EditorDialogs.VariableDialog);
         templates.Register(EditorDialogs.AnswerTemplate, EditorDialogs.AnswerPanel);
+        templates.Register(EditorDialogs.ComparisonTemplate, EditorDialogs.ComparisonChooser);
     }
 
     /// <summary>The template of a block-list keyword: its first letter in capitals, the rest in small letters, never a dotless i.</summary>

@@ -152,7 +152,6 @@ public static class EditorWorkbench
         Picture(area, BlockLook.Sprites + "panel", BlockLook.PanelSlice);
         var holder = new SceneObject("ProgramView", area).Filling(16, 16, 16, 16);
         var panel = BlockTreeBuilder.ProgramPanel(holder);
-        panel.AddComponent<SiblingController>();
         ScrollFrame(holder);
         return panel;
     }

@@ -120,6 +120,27 @@ public sealed class DragAndDropScenarioTests : IDisposable
         Assert.Equal(2, scene.Program.Count);
     }
 
+    [Fact]
+    public void The_block_left_in_the_palette_sits_where_the_dragged_one_was()
+    {
+        var original = scene.PaletteBlock(Command.TurnLeft);
+        var place = original.Rect.WorldRect;
+        scene.Add(Command.TurnLeft);
+        Assert.Equal(place, scene.PaletteBlock(Command.TurnLeft).Rect.WorldRect);
+    }
+
+    [Fact]
+    public void Nothing_can_be_dragged_while_a_run_or_a_dialog_holds_editing()
+    {
+        var forward = scene.Add(Command.Forward);
+        MainController.pressable = false;
+        var from = EditorScene.Grip(forward);
+        scene.Host.Drag(from, HeadlessHost.CenterOf(scene.Parts.Trash));
+        scene.Host.Drag(EditorScene.Grip(scene.PaletteBlock(Command.TurnLeft)), HeadlessHost.CenterOf(scene.PanelPlaceholder));
+        Assert.Equal(new[] { forward }, scene.Program);
+        Assert.False(forward.IsDestroyed);
+    }
+
     private static float Connector(SceneObject compound) =>
         EditorScene.InnerPlaceholder(compound).GetChild(0).GetChild(0).Rect.Size.Y;
 }

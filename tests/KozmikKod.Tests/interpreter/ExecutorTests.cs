@@ -497,6 +497,7 @@ public class ExecutorDisplayTests
     public void Each_command_highlights_its_block_and_the_end_clears_it()
     {
         using var run = ProgramRunFixture.FacingRight(cells: (63, "99"));
+        run.Panel.GetComponent<SiblingController>()!.DestroyComponent();
         var highlight = run.Panel.AddComponent<HighlightRecorder>();
         run.Add(Command.TurnLeft);
         ProgramRunFixture.Add(run.AddRepeat(2), Command.TurnRight);
