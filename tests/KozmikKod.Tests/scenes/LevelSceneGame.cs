@@ -44,8 +44,10 @@ public sealed class LevelSceneGame : IDisposable
         Windows.LastOrDefault(w => w.GetComponent<DialogWindow>() is not null)?.GetChild(0).GetChild(0).GetComponent<Text>()?.Value;
 
     /// <summary>Waits until the level can be run: the entrance is over and no opening window is open.</summary>
-    public bool WaitUntilPlayable(float maxSeconds = 10) =>
-        Host.RunUntil(() => MainController.pressable && Main.commandRunable && !MainController.infoOpened, maxSeconds);
+    public bool WaitUntilPlayable(float maxSeconds = 10) => Host.RunUntil(() => IsPlayable, maxSeconds);
+
+    public bool IsPlayable =>
+        MainController.pressable && Main.commandRunable && !MainController.infoOpened && !MainController.levelStarted && !MainController.levelFinished;
 
     /// <summary>Closes the opening dialogs and introduction windows by their buttons, as a player would.</summary>
     public void CloseOpeningWindows(float maxSeconds = 15)
@@ -55,9 +57,26 @@ public sealed class LevelSceneGame : IDisposable
         {
             Host.AdvanceSeconds(0.5f);
             if (OpenInfoButton() is { } button) Host.ClickOn(button);
-            else if (!MainController.infoOpened && Main.commandRunable && MainController.pressable) return;
+            else if (IsPlayable) return;
         }
     }
+
+    /// <summary>Puts blocks at the end of the program, as if dropped there one by one.</summary>
+    public void Program(params Command[] blocks)
+    {
+        var panel = Find("DropPanel")!;
+        foreach (var block in blocks) BlockTreeBuilder.Append(panel, block);
+    }
+
+    /// <summary>Presses the run control.</summary>
+    public void PressRun() => Host.ClickOnTag("playButton");
+
+    /// <summary>Waits until a dialog shows this message; false when none did within the time.</summary>
+    public bool WaitForDialog(string message, float maxSeconds = 30) => Host.RunUntil(() => DialogMessage == message, maxSeconds);
+
+    /// <summary>Presses a button of the dialog on top, by its place in the dialog's panel.</summary>
+    public void PressDialogButton(int panelChild) =>
+        Host.ClickOn(Windows.Last(w => w.GetComponent<DialogWindow>() is not null).GetChild(0).GetChild(panelChild));
 
     private SceneObject? OpenInfoButton() =>
         Windows.Where(w => w.GetComponent<InfoPrefab>() is not null && w.Child(0)?.ActiveSelf == true)

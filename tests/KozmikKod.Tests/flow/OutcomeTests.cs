@@ -1,0 +1,165 @@
+using KozmikKod.Platform;
+using KozmikKod.Tests.scenes;
+using KozmikKod.Tests.Support;
+
+namespace KozmikKod.Tests.flow;
+
+/// <summary>What follows a run: progress and the next level after a win, the dialogs and the reset after a failure.</summary>
+public class OutcomeTests
+{
+    private const string Blocks = "\"shownBlocksName\": [\"FORWARD\", \"COLLECT\"]";
+
+    /// <summary>Three forward steps from the top-left corner reach the finish.</summary>
+    private static readonly string Straight = LevelJson.Level(["100 0 0 99 0 0 0 0"], [], Blocks);
+
+    /// <summary>A level that starts lower down, so a build of it is told from a build of <see cref="Straight"/>.</summary>
+    private static readonly string Lower = LevelJson.Level([LevelJson.EmptyRow, "100 0 0 99 0 0 0 0"], [], Blocks);
+
+    private static readonly string WithPiece = LevelJson.Level(["100 1.1 0 99 0 0 0 0"], ["parca_1"], Blocks + ", \"collectObjectCount\": 1");
+
+    private static LevelSceneGame Playing(string file, ISettingsStore? settings = null, IReadOnlyDictionary<int, string>? planets = null)
+    {
+        var game = new LevelSceneGame(file, settings: settings, planets: planets);
+        Assert.True(game.WaitUntilPlayable());
+        return game;
+    }
+
+    private static void Solve(LevelSceneGame game)
+    {
+        game.Program(Command.Forward, Command.Forward, Command.Forward);
+        game.PressRun();
+        Assert.True(game.WaitForDialog(game.Texts.FinishPartText));
+    }
+
+    [Fact]
+    public void A_win_records_the_progress_and_opens_the_next_level_with_an_empty_program()
+    {
+        using var game = Playing(LevelJson.File(0, Straight, Lower, Straight));
+
+        Solve(game);
+        Assert.False(game.Windows.Last().GetChild(0).GetChild(1).ActiveSelf);
+        Assert.True(game.Host.RunUntil(() => GameAreaController.gameIndex == 1 && game.DialogMessage is null, 6));
+
+        Assert.Equal(1, game.Settings.GetInt("GameIndex"));
+        Assert.Equal(1, game.Settings.GetInt("showInfo10"));
+        Assert.Equal(0, game.Settings.GetInt("showInfo11"));
+        Assert.Equal(8, MainController.avatarPositionIndex);
+        Assert.Equal(2, game.Find("DropPanel")!.ChildCount);
+        Assert.True(game.WaitUntilPlayable());
+    }
+
+    [Fact]
+    public void Replaying_a_solved_level_leaves_the_stored_progress_as_it_is()
+    {
+        var settings = new MemorySettingsStore();
+        settings.SetInt("GameIndex", 2);
+        using var game = Playing(LevelJson.File(0, Straight, Lower, Straight), settings);
+        game.Main.changeLevelT(1, false);
+        Assert.True(game.WaitUntilPlayable());
+
+        Solve(game);
+        Assert.True(game.Host.RunUntil(() => GameAreaController.gameIndex == 1, 6));
+
+        Assert.Equal(2, settings.GetInt("GameIndex"));
+    }
+
+    [Fact]
+    public void Solving_the_last_level_of_an_older_planet_goes_on_with_the_first_level_of_the_next_one()
+    {
+        var settings = new MemorySettingsStore();
+        settings.SetInt("PlanetIndex", 3);
+        settings.SetInt("GameIndex", 4);
+        using var game = Playing(LevelJson.File(0, Lower, Straight), settings, new Dictionary<int, string> { [2] = LevelJson.File(0, Lower, Straight) });
+        Assert.Equal(1, GameAreaController.gameIndex);
+
+        Solve(game);
+        Assert.True(game.Host.RunUntil(() => MainController.selectedPlanet == 2 && game.DialogMessage is null, 6));
+
+        Assert.True(game.Game.Scenes.IsLoaded(LevelScene.Number));
+        Assert.Equal(0, GameAreaController.gameIndex);
+        Assert.Equal(8, MainController.avatarPositionIndex);
+        Assert.Equal((3, 4), (settings.GetInt("PlanetIndex"), settings.GetInt("GameIndex")));
+        game.Host.AdvanceFrames(2);
+        Assert.Equal("gezegen2", game.Main.audioMain!.Clip!.Name);
+    }
+
+    [Fact]
+    public void Solving_the_last_level_of_the_newest_planet_moves_on_to_the_next_planet_and_leaves_the_level()
+    {
+        using var game = Playing(LevelJson.File(0, Straight));
+
+        Solve(game);
+        Assert.True(game.Host.RunUntil(() => !game.Game.Scenes.IsLoaded(LevelScene.Number), 6));
+
+        Assert.Equal(2, MainController.selectedPlanet);
+        Assert.Equal(2, game.Settings.GetInt("lastanimation"));
+        Assert.Equal(0, game.Settings.GetInt("GameIndex"));
+        Assert.Equal(1, game.Settings.GetInt("showInfo10"));
+    }
+
+    [Fact]
+    public void A_finished_game_only_goes_back_to_the_map()
+    {
+        var settings = new MemorySettingsStore();
+        settings.SetInt("lastanimation", 10);
+        settings.SetInt("GameIndex", 0);
+        using var game = Playing(LevelJson.File(0, Straight), settings);
+
+        Solve(game);
+        Assert.True(game.Host.RunUntil(() => !game.Game.Scenes.IsLoaded(LevelScene.Number), 3));
+
+        Assert.Equal(1, MainController.selectedPlanet);
+        Assert.Equal(10, settings.GetInt("lastanimation"));
+    }
+
+    [Fact]
+    public void A_failed_run_takes_the_score_bar_back_and_puts_the_robot_on_its_start_keeping_the_program()
+    {
+        using var game = Playing(LevelJson.File(4, WithPiece));
+        var bar = game.Find("ScoreBar")!.GetComponent<ScoreBar>()!;
+        var before = bar.GetCurrentValue();
+
+        game.Program(Command.Forward, Command.Collect, Command.Forward);
+        game.PressRun();
+        Assert.True(game.WaitForDialog(game.Texts.MissingCodeText));
+        Assert.Equal(before + 1, bar.GetCurrentValue());
+
+        game.PressDialogButton(1);
+        game.Host.AdvanceFrames(3);
+
+        Assert.Equal(before, bar.GetCurrentValue());
+        Assert.Equal(0, MainController.avatarPositionIndex);
+        Assert.True(MainController.pressable);
+        Assert.Equal(0, game.Settings.GetInt("parca_0_0_1"));
+        Assert.Equal(5, game.Find("DropPanel")!.ChildCount);
+    }
+
+    [Fact]
+    public void The_answer_is_offered_once_after_the_third_failed_run_with_a_program()
+    {
+        using var game = Playing(LevelJson.File(0, Straight));
+        var answer = game.Find("answerButton")!.GetComponent<Button>()!;
+
+        game.PressRun();
+        Assert.True(game.WaitForDialog(game.Texts.BreakMessageForNotUseBlockText));
+        game.PressDialogButton(1);
+        Assert.True(game.WaitUntilPlayable());
+
+        game.Program(Command.Forward);
+        for (var run = 1; run <= 4; run++)
+        {
+            game.PressRun();
+            Assert.True(game.WaitForDialog(game.Texts.MissingCodeText), $"run {run}");
+            game.PressDialogButton(1);
+            game.Host.AdvanceFrames(2);
+            Assert.Equal(run == 3, game.DialogMessage == game.Texts.DialogAnswerText0);
+            Assert.Equal(run >= 3, answer.Interactable);
+            if (run == 3)
+            {
+                Assert.False(MainController.pressable);
+                game.PressDialogButton(1);
+            }
+            Assert.True(game.WaitUntilPlayable(), $"run {run}");
+        }
+    }
+}
