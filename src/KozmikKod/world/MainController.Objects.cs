@@ -19,8 +19,8 @@ public sealed partial class MainController
     /// <summary>Whether the next crystal analysis reads the colour as well (the last one was at a masked cell).</summary>
     public bool analyzeForCrystalColor;
 
-    /// <summary>The planet's score bar.</summary>
-    private ScoreBar? scoreBar => Game.Scenes.FindWithTag("ScoreBar")?.GetComponent<ScoreBar>();
+    /// <summary>The planet's score bar, found by its tag when the scene did not hand it over.</summary>
+    private ScoreBar? scoreBar => scoreBarController ??= Game.Scenes.FindWithTag("ScoreBar")?.GetComponent<ScoreBar>();
 
     /// <summary>Waits a while, then hides a group member's mask: the analysis has told its colour too.</summary>
     public IEnumerator<Wait> SetUndefinedImage(Image? mask)
