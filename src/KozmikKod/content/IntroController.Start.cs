@@ -52,9 +52,15 @@ public sealed partial class IntroController
             LoadScene(MenuScene);
             return;
         }
-        MainController.selectedPlanet = 1;
+        openPlanet(1);
+    }
+
+    /// <summary>Opens the level scene on a planet's levels, at the level its stored progress reaches, with no program left over.</summary>
+    public void openPlanet(int planet)
+    {
+        MainController.selectedPlanet = planet;
         MainController.startBLocks = new List<string>();
-        GameAreaController.setGames(BuiltInContent.Planet(Game.Services.Resources, MainController.selectedPlanet));
+        GameAreaController.setGames(BuiltInContent.Planet(Game.Services.Resources, planet));
         LoadScene(LevelScene.Number);
     }
 

@@ -172,7 +172,7 @@ public sealed class BlockListBuilder
 }
 
 /// <summary>A condition part naming a test with a choice ("CONTROLICE_yesil"): its piece and how many clicks set the choice.</summary>
-internal sealed record ConditionTest(string Word, Command Kind, Func<string, int> Clicks)
+public sealed record ConditionTest(string Word, Command Kind, Func<string, int> Clicks)
 {
     private static readonly ConditionTest[] Tests =
     [

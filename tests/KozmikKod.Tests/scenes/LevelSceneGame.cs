@@ -16,7 +16,7 @@ public sealed class LevelSceneGame : IDisposable
         var files = new Dictionary<string, string>();
         if (levelFileJson is not null) files["Levels/gameScenes1"] = levelFileJson;
         foreach (var (planet, json) in planets ?? new Dictionary<int, string>()) files["Levels/gameScenes" + planet] = json;
-        Host = new HeadlessHost(settings: settings, resources: new ResourcesWithFiles(FileResources.NextToGame(), files));
+        Host = new HeadlessHost(settings: settings, resources: new OverlaidResources(FileResources.NextToGame(), files));
         Host.Device.SystemLanguage = language;
         Game.MakeCurrent();
         GameStart.Open(Game);

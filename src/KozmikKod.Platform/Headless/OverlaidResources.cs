@@ -1,9 +1,7 @@
-using KozmikKod.Platform;
+namespace KozmikKod.Platform;
 
-namespace KozmikKod.Tests.scenes;
-
-/// <summary>The game's resources with some text assets replaced or added (a planet's level file, say).</summary>
-public sealed class ResourcesWithFiles(IResources inner, IReadOnlyDictionary<string, string> texts) : IResources
+/// <summary>Resources with some text assets replaced or added (a level file under test, say); everything else comes from the inner resources.</summary>
+public sealed class OverlaidResources(IResources inner, IReadOnlyDictionary<string, string> texts) : IResources
 {
     public string Root => inner.Root;
     public IReadOnlyCollection<string> MissingReported => inner.MissingReported;

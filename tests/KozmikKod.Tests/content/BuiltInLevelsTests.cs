@@ -1,0 +1,126 @@
+using KozmikKod.LevelCheck;
+using KozmikKod.Platform;
+using KozmikKod.Tests.Art;
+using KozmikKod.Tests.Platform;
+using KozmikKod.Tests.Support;
+
+namespace KozmikKod.Tests.content;
+
+/// <summary>The game's own levels: each model answer, built by dragging from the palette, solves its level; the files hang together.</summary>
+public class BuiltInLevelsTests
+{
+    private static GameModel Planet1 => GameModel.Read(File.ReadAllText(Path.Combine(GameResources.Folder, "Levels", "gameScenes1.json")));
+
+    [Fact]
+    public void Every_model_answer_solves_its_level()
+    {
+        var output = new StringWriter();
+
+        var exit = LevelCheckRun.Run([], output, new StringWriter());
+
+        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.Equal(LevelCheckRun.AllSolved, exit);
+        Assert.Equal(Planet1.Scenes.Count + 1, lines.Length);
+        Assert.All(lines[..^1], line => Assert.Matches(@"^1-\d+ solved -$", line));
+        Assert.Equal($"{Planet1.Scenes.Count} solved, 0 failed", lines[^1]);
+    }
+
+    [Fact]
+    public void An_answer_that_does_not_solve_its_level_is_reported_with_what_the_player_would_see()
+    {
+        using var folder = new TempFolder();
+        var file = folder.File("gameScenes3.json");
+        File.WriteAllText(file, LevelJson.File(0,
+            Level(["FORWARD"]),
+            Level(["FORWARD", "FORWARD", "FORWARD", "FORWARD"], row: "100 0 0 99 0 0 0 0"),
+            Level(["FORWARD", "FORWARD", "FORWARD", "FORWARD"], row: "100 0 0 99 7.1 0 0 0", sprites: ["kaya1", "kaya1", "kaya1", "kaya1", "kaya1", "kaya1", "kaya1"]),
+            Level(["FORWARD", "FORWARD", "FORWARD"], required: "\"TURNLEFT\""),
+            Level(["TELEPORT"]),
+            Level(["FORWARD", "FORWARD", "FORWARD"])));
+        var output = new StringWriter();
+
+        var exit = LevelCheckRun.Run([file], output, new StringWriter());
+
+        Assert.Equal(LevelCheckRun.SomeFailed, exit);
+        Assert.Equal(
+            [
+                "3-1 missingcode MissingCodeText",
+                "3-2 passover PassOverText",
+                "3-3 crash CrashText",
+                "3-4 notusenecessary NotUseNecassaryBlockText",
+                "3-5 break token_TELEPORT:_the_palette_offers_no_TeleportButton",
+                "3-6 solved -",
+                "1 solved, 5 failed",
+            ],
+            output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+    }
+
+    private static string Level(string[] answer, string row = "100 0 0 99 0 0 0 0", string[]? sprites = null, string required = "") =>
+        LevelJson.Level([row], sprites ?? [],
+            $"\"shownBlocksName\": [\"FORWARD\", \"TURNLEFT\"], \"necessaryBlocksName\": [{required}], \"answerBlocks\": [{string.Join(", ", answer.Select(LevelJson.Quote))}]");
+
+    [Theory]
+    [InlineData("levels.json")]
+    [InlineData("gameScenes.json")]
+    [InlineData("gameScenes0.json")]
+    public void A_file_whose_name_gives_no_planet_is_refused(string name)
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File(name), LevelJson.File(0, Level(["FORWARD"])));
+        var errors = new StringWriter();
+
+        Assert.Equal(LevelCheckRun.BadInput, LevelCheckRun.Run([folder.File(name)], new StringWriter(), errors));
+        Assert.Contains("gameScenesP.json", errors.ToString());
+    }
+
+    [Fact]
+    public void The_planet_total_is_the_sum_of_the_levels_shares_and_each_share_counts_the_levels_pieces()
+    {
+        var planet = Planet1;
+
+        Assert.Equal(planet.Scenes.Sum(s => s.collectObjectCount), planet.starCount);
+        Assert.All(planet.Scenes, s => Assert.Equal(PiecesOf(s), s.collectObjectCount));
+        Assert.All(planet.Scenes, s => Assert.Null(s.formatError));
+    }
+
+    private static int PiecesOf(GameScene level) =>
+        level.AreaValues.Rows.SelectMany(r => r.Take(8)).Select(v => new CellCode(v))
+            .Count(c => c.IsObject && c.n <= level.spriteNames.Count && level.spriteNames[c.n - 1].StartsWith("parca_", StringComparison.Ordinal));
+
+    [Fact]
+    public void The_first_planet_teaches_every_basic_step_in_turn()
+    {
+        var levels = Planet1.Scenes;
+        int First(Func<GameScene, bool> introduces) => levels.FindIndex(l => introduces(l));
+
+        Assert.Equal(10, levels.Count);
+        Assert.Equal(["FORWARD"], levels[0].shownBlocksName);
+        Assert.True(First(l => l.shownBlocksName.Contains("TURNLEFT")) < First(l => l.shownBlocksName.Contains("COLLECT")));
+        Assert.True(First(l => l.shownBlocksName.Contains("COLLECT")) < First(l => l.shownBlocksName.Contains("REPEAT")));
+        Assert.True(First(l => l.shownBlocksName.Contains("REPEAT")) < First(l => l.shownBlocksName.Contains("TELEPORT")));
+        Assert.Contains(levels, l => l.startBlocks.Count > 0);
+        Assert.Contains(levels, l => l.minumumCodeCount > 0);
+        Assert.Contains(levels, l => l.necessaryBlocksName.Count > 0);
+        Assert.Contains(levels, l => l.spriteNames.Contains("star"));
+        Assert.Contains(levels, l => l.spriteNames.Any(n => n.StartsWith("teleport", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Every_name_a_level_uses_has_its_picture_its_window_and_its_story()
+    {
+        var english = TextFilesTests.Load("English");
+        var turkish = TextFilesTests.Load("Turkish");
+        using var host = new HeadlessHost();
+        host.Game.MakeCurrent();
+        LevelSceneTemplates.Register(host.Game);
+        foreach (var level in Planet1.Scenes)
+        {
+            Assert.True(File.Exists(Path.Combine(GameResources.Sprites, "gorseller", level.backGroundImage + ".png")), level.backGroundImage);
+            foreach (var sprite in level.spriteNames.Where(n => LevelFormat.SpecificationWord(n) is null))
+                Assert.True(File.Exists(Path.Combine(GameResources.Sprites, "gorseller", sprite + ".png")), sprite);
+            Assert.All(level.showInfo, name => Assert.True(host.Game.Templates.Exists(InfoPrefab.TemplatePrefix + name), name));
+            Assert.All(level.shownBlocksName, name => Assert.True(host.Game.Templates.Exists(EditorTemplates.KeywordTemplate(name)), name));
+            Assert.InRange(level.introText, -1, Math.Min(english.introTexts.Count, turkish.introTexts.Count) - 1);
+        }
+    }
+}
