@@ -48,7 +48,7 @@ public sealed class EventSystem
     {
         foreach (var root in game.Scenes.RootsInDrawOrder().Reverse())
         {
-            var hit = RaycastIn(root, point, ignoreSubtree, true);
+            var hit = RaycastIn(root, root.Rect.CurrentPlacement, point, ignoreSubtree, true);
             if (hit is not null) return hit;
         }
         return null;
@@ -59,19 +59,22 @@ public sealed class EventSystem
         while (queue.Count > 0) queue.Dequeue()();
     }
 
-    private static SceneObject? RaycastIn(SceneObject o, Vector2 p, SceneObject? ignore, bool blocks)
+    // Each object is placed from its parent's placement on the way down, so a hit test costs one
+    // step per object however deep the tree.
+    private static SceneObject? RaycastIn(SceneObject o, in Placement placed, Vector2 p, SceneObject? ignore, bool blocks)
     {
         if (!o.ActiveSelf || o.IsDestroyed || o == ignore) return null;
         if (o.GetComponent<CanvasGroup>() is { } g && !g.BlocksRaycasts) blocks = false;
-        if (o.GetComponent<Mask>() is { Enabled: true } && !o.Rect.WorldRect.Contains(p)) return null;
+        if (o.GetComponent<Mask>() is { Enabled: true } && !placed.World.Contains(p)) return null;
         for (var i = o.ChildCount - 1; i >= 0; i--)
         {
-            var hit = RaycastIn(o.GetChild(i), p, ignore, blocks);
+            var child = o.GetChild(i);
+            var hit = RaycastIn(child, child.Rect.PlacementIn(placed), p, ignore, blocks);
             if (hit is not null) return hit;
         }
         if (!blocks) return null;
         foreach (var c in o.Components)
-            if (c is Graphic { RaycastTarget: true, Enabled: true } && o.Rect.WorldRect.Contains(p))
+            if (c is Graphic { RaycastTarget: true, Enabled: true } && placed.World.Contains(p))
                 return o;
         return null;
     }

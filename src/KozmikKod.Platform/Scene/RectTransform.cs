@@ -107,6 +107,22 @@ public sealed class RectTransform
         }
     }
 
+    /// <summary>Where this rectangle lies now: its pivot's world position, its world scale and its local rectangle.</summary>
+    internal Placement CurrentPlacement => new(Position, WorldScale, LocalRect);
+
+    /// <summary>
+    /// Where this rectangle lies inside a parent placed at <paramref name="parent"/>: the same
+    /// result as <see cref="CurrentPlacement"/>, found in constant time, so a walk down the tree
+    /// (a hit test) places every object without climbing back to the root.
+    /// </summary>
+    internal Placement PlacementIn(in Placement parent)
+    {
+        var box = (AnchorMax - AnchorMin) * parent.Local.Size;
+        var size = box + SizeDelta;
+        var pivotInParent = parent.Local.Min + AnchorMin * parent.Local.Size + Pivot * box + AnchoredPosition;
+        return new Placement(parent.Position + parent.Scale * pivotInParent, parent.Scale * LocalScale, new Rect(-Pivot.X * size.X, -Pivot.Y * size.Y, size.X, size.Y));
+    }
+
     /// <summary>Converts a world point into this object's local units (pivot at the origin).</summary>
     public Vector2 WorldToLocal(Vector2 world) => (world - Position) / WorldScale;
 
@@ -139,4 +155,19 @@ public sealed class RectTransform
 
     private Rect ParentLocalRect() =>
         Owner.Parent?.Rect.LocalRect ?? new Rect(0, 0, Owner.Game.ScreenSize.X, Owner.Game.ScreenSize.Y);
+}
+
+/// <summary>A rectangle's pivot in world units, its world scale and its local rectangle (pivot at the origin).</summary>
+internal readonly record struct Placement(Vector2 Position, Vector2 Scale, Rect Local)
+{
+    /// <summary>The world rectangle, as <see cref="RectTransform.WorldRect"/> gives it.</summary>
+    public Rect World
+    {
+        get
+        {
+            var size = Local.Size * Scale;
+            var min = Position + Local.Min * Scale;
+            return new Rect(min.X, min.Y, size.X, size.Y);
+        }
+    }
 }
