@@ -33,8 +33,8 @@ public static class BlockLook
     public const float SideWidth = 56f;
 
     public const float PieceHeight = 64f;
-    public const float TestPieceWidth = 200f;
-    public const float ChooserPieceWidth = 230f;
+    public const float TestPieceWidth = 220f;
+    public const float ChooserPieceWidth = 240f;
     public const float JoinPieceWidth = 120f;
     public const float ValuePieceWidth = 210f;
 
@@ -42,9 +42,9 @@ public static class BlockLook
     public const float ChainOverlap = 35f;
     public const float FollowOnSlotWidth = 90f;
 
-    public const float ConditionAreaLeft = 100f;
-    public const float ConditionAreaWidth = 180f;
-    public const float ValueSlotLeft = 96f;
+    public const float ConditionAreaLeft = 128f;
+    public const float ConditionAreaWidth = 150f;
+    public const float ValueSlotLeft = 112f;
     public const float ButtonSize = 64f;
 
     public const string Sprites = "Sprites/gorseller/";

@@ -16,7 +16,7 @@ public static partial class BlockTreeBuilder
     {
         var family = BlockKinds.Family(kind);
         var wide = kind is Command.Variable || BlockKinds.HasValueSlot(kind);
-        var block = Node(BlockKinds.TemplateName(kind), parent, new Vector2(wide ? BlockWidth + 60 : BlockWidth, BlockHeight), StatementTag(kind));
+        var block = Node(BlockKinds.TemplateName(kind), parent, new Vector2(wide ? ValueSlotLeft + ValuePieceWidth + 10 : BlockWidth, BlockHeight), StatementTag(kind));
         Picture(block, BlockSprite(family), BlockSlice);
         block.AddComponent<CanvasGroup>();
         var labelWidth = kind switch
@@ -98,7 +98,10 @@ public static partial class BlockTreeBuilder
                 Node("Head", block, Vector2.Zero);
                 break;
             default:
-                label.Owner.AtCentre(14 + (ConditionAreaLeft - 20) / 2, HeaderCentre).Rect.SizeDelta = new Vector2(ConditionAreaLeft - 20, 71);
+                // "While" reads as several words in some languages: they may take two lines.
+                label.Owner.AtCentre(10 + (ConditionAreaLeft - 16) / 2, HeaderCentre).Rect.SizeDelta = new Vector2(ConditionAreaLeft - 16, 80);
+                label.Wrap = true;
+                label.MaxSize = 26;
                 var area = Node(ConditionAreaName, block, new Vector2(ConditionAreaWidth, PieceHeight), ControlSlotTag).AtLeft(ConditionAreaLeft, HeaderCentre);
                 Picture(area, SlotSprite, PieceSlice);
                 area.AddComponent<SlotControl>();

@@ -27,7 +27,7 @@ public static class EditorDialogs
         var root = Screen("FormulaDialog", parent, "FormulaDialog");
         var controller = root.AddComponent<FormulaDialogController>();
         Window(root, new Vector2(1040, 660));
-        Title(root, "", 250);
+        Title(root, "", 330 - TitleBand);
         var slots = Centred(new SceneObject("Slots", root), 0, 110, new Vector2(800, 100));
         for (var i = 0; i < 3; i++)
         {
@@ -68,7 +68,7 @@ public static class EditorDialogs
         var root = Screen("VariableDialog", parent, VariableDialogController.DialogTag);
         var controller = root.AddComponent<VariableDialogController>();
         Window(root, new Vector2(760, 460));
-        Title(root, Words.NewVariable, 140);
+        Title(root, Words.NewVariable, 230 - TitleBand);
         var field = Centred(new SceneObject("Name", root), 0, 10, new Vector2(560, 96));
         Picture(field, Sprites + "panel_light", PanelSlice);
         var input = field.AddComponent<InputField>();
@@ -96,7 +96,7 @@ public static class EditorDialogs
         var root = Screen("AnswerPanel", parent, "AnswerPanel");
         var controller = root.AddComponent<AnswerPanelController>();
         Window(root, new Vector2(900, 1000));
-        Title(root, Words.Answer, 440);
+        Title(root, Words.Answer, 500 - TitleBand);
         var viewport = Centred(new SceneObject("AnswerMask", root) { Tag = "DropPanelAnswerMask" }, 0, -30, new Vector2(820, 800));
         Picture(viewport, null).Color = Color.FromHex("#141A3C").WithAlpha(0.6f);
         viewport.AddComponent<Mask>();
@@ -111,7 +111,7 @@ public static class EditorDialogs
         scroll.Horizontal = true;
         Node("EmptyBlockAnswerButton", list, new Vector2(BlockWidth, BlockHeight), AnswerPlaceholderTag);
         layout.Arrange();
-        var close = Centred(new SceneObject("Close", root), 400, 440, new Vector2(ButtonSize + 16, ButtonSize + 16));
+        var close = Centred(new SceneObject("Close", root), 400, 500 - TitleBand, new Vector2(ButtonSize + 16, ButtonSize + 16));
         Picture(close, Sprites + "btn_close");
         close.AddComponent<Button>().OnClick = controller.close;
         controller.AddClips();
@@ -162,12 +162,14 @@ public static class EditorDialogs
         return window;
     }
 
-    private static Text Title(SceneObject root, string text, float y)
+    /// <summary>How far below a window's top edge its title sits: the middle of the window's header band.</summary>
+    private const float TitleBand = 26f;
+
+    private static void Title(SceneObject root, string text, float y)
     {
-        var title = Label(root, "Title", text, new Vector2(700, 80), isBlockLabel: false);
-        Centred(title.Owner, 0, y, new Vector2(700, 80));
-        title.MaxSize = 40;
-        return title;
+        var title = Label(root, "Title", text, new Vector2(700, 48), isBlockLabel: false);
+        Centred(title.Owner, 0, y, new Vector2(700, 48));
+        title.MaxSize = 36;
     }
 
     private static void TextButton(SceneObject root, string name, string sprite, float x, float y, Action click)

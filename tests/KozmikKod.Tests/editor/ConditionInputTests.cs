@@ -1,3 +1,4 @@
+using System.Numerics;
 using KozmikKod.Platform;
 
 namespace KozmikKod.Tests.Editor;
@@ -93,7 +94,7 @@ public sealed class ConditionInputTests : IDisposable
 
         scene.DragOnto(not, scene.PanelPlaceholder);
         Assert.Same(not, Area(second).GetChild(0));
-        Assert.Equal(System.Numerics.Vector2.Zero, not.Rect.AnchoredPosition);
+        Assert.Equal(Vector2.Zero, not.Rect.AnchoredPosition);
     }
 
     [Fact]
@@ -113,6 +114,7 @@ public sealed class ConditionInputTests : IDisposable
         SceneObject last = ifBlock;
         foreach (var kind in new[] { Command.Not, Command.Controlice, Command.And, Command.Controlteleport, Command.Or, Command.Controlformula, Command.And, Command.Controlice, Command.Or, Command.Controlteleport })
         {
+            if (!scene.Panel.Parent!.Rect.WorldRect.Contains(slot.Rect.WorldRect.Center)) scene.ScrollProgram(new Vector2(-400, 0));
             last = Snap(kind, slot)!;
             slot = FollowOn(last);
         }

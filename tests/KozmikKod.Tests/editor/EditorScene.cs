@@ -65,6 +65,14 @@ public sealed class EditorScene : IDisposable
         throw new InvalidOperationException($"{block.Name} cannot be scrolled into view");
     }
 
+    /// <summary>Drags the program's view by an empty spot near its bottom right corner, as a child scrolls it.</summary>
+    public void ScrollProgram(Vector2 by)
+    {
+        var view = Panel.Parent!.Rect.WorldRect;
+        var from = new Vector2(view.XMax - 60, view.Y + 60);
+        Host.Drag(from, from + by);
+    }
+
     public void ShowConditions() => Host.ClickOn(Parts.MainPanel.GetChild(1));
 
     public void ShowCommands() => Host.ClickOn(Parts.MainPanel.GetChild(2));

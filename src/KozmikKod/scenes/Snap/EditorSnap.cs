@@ -4,9 +4,9 @@ namespace KozmikKod;
 
 /// <summary>
 /// The program editor with a nested program: a Repeat holding an If with a four-piece condition
-/// and its Else, a Forward, a variable block with a formula and one with the thermometer.
+/// and its Else, and a variable block with a formula.
 /// </summary>
-public sealed class EditorSnap : ISnapScreen
+public class EditorSnap : ISnapScreen
 {
     public static readonly string[] Palette =
         ["FORWARD", "TURNLEFT", "TURNRIGHT", "REPEAT", "IF", "ELSE", "WHILE", "BREAK", "VARIABLEA", "WRITEFORMULA", "COLLECT", "CONTROLICE", "AND", "NOT", "CONTROLTELEPORT"];
@@ -14,18 +14,86 @@ public sealed class EditorSnap : ISnapScreen
     public static readonly string[] Program =
     [
         "FORWARD", "REPEAT<>3", "IF<CONTROLS>NOT:CONTROLICE_yesil:AND:CONTROLTELEPORT_passive", "FORWARD", "END_IF",
-        "ELSE", "TURNRIGHT", "END_ELSE", "COLLECT", "END_REPEAT", "VARIABLEA=Sonuc_A*2+20", "VARIABLEB=THERMOMETER",
+        "ELSE", "TURNRIGHT", "END_ELSE", "COLLECT", "END_REPEAT", "VARIABLEA=Sonuc_A*2+20",
     ];
 
-    public string Name => "editor";
+    public virtual string Name => "editor";
 
     public float SettleSeconds => 0.3f;
 
-    public void Open(Game game)
+    protected virtual string[] Shown => Program;
+
+    public virtual void Open(Game game) => Build(game, Shown);
+
+    /// <summary>Opens the editing scene and builds a block list into its program panel.</summary>
+    public static EditorWorkbench.Parts Build(Game game, IEnumerable<string> tokens)
     {
         var parts = EditorWorkbench.Open(game, Palette);
         var builder = new BlockListBuilder(game.Templates, parts.DropPanel, parts.Intro.gameTexts.ResultText, frozen: false);
-        builder.Finish(builder.Build(Program), game.Scenes.FindWithTag(BlockTreeBuilder.PanelPlaceholderTag),
+        builder.Finish(builder.Build(tokens), game.Scenes.FindWithTag(BlockTreeBuilder.PanelPlaceholderTag),
             MainController.dropPanelFirstHeight, MainController.dropPanelFirstWidth);
+        return parts;
+    }
+}
+
+/// <summary>The nested program in Turkish, whose labels are the longest.</summary>
+public sealed class EditorTurkishSnap : EditorSnap
+{
+    public override string Name => "editor-tr";
+
+    public override void Open(Game game)
+    {
+        if (game.Services.Device is HeadlessDevice device) device.SystemLanguage = "Turkish";
+        base.Open(game);
+    }
+}
+
+/// <summary>A While holding a Break, the thermometer reading and the drop-down variable block.</summary>
+public sealed class EditorLoopsSnap : EditorSnap
+{
+    public override string Name => "editor-loops";
+
+    protected override string[] Shown =>
+    [
+        "WHILE<CONTROLS>CONTROLAGREATER50:OR:CONTROLPRESSURE_x", "ICEANALYZE", "REPEAT<>2", "BREAK", "END_REPEAT", "END_WHILE",
+        "VARIABLEB=THERMOMETER", "VARIABLE", "SETTHERMO",
+    ];
+}
+
+/// <summary>The formula dialog over the editor, as a fresh formula piece opens it with the sensor lamps all working.</summary>
+public sealed class EditorFormulaSnap : ISnapScreen
+{
+    public string Name => "editor-formula";
+
+    public float SettleSeconds => 0.2f;
+
+    public void Open(Game game)
+    {
+        var parts = EditorWorkbench.Open(game, EditorSnap.Palette);
+        var lamps = new SceneObject("Lamps", parts.Canvas) { Tag = "sensorLambs" };
+        for (var k = 0; k < 4; k++)
+        {
+            var lamp = new SceneObject("Lamp", lamps);
+            _ = new SceneObject("Broken", lamp);
+            _ = new SceneObject("Working", lamp);
+        }
+        var variable = BlockTreeBuilder.Append(parts.DropPanel, Command.VariableA);
+        ProgramLayout.Arrange(parts.DropPanel);
+        FormulaDialogController.Open(BlockTreeBuilder.SetValue(variable, Command.WriteFormula), variable);
+    }
+}
+
+/// <summary>The answer panel over the editor, showing the nested program of the editor screen as the level's answer.</summary>
+public sealed class EditorAnswerSnap : ISnapScreen
+{
+    public string Name => "editor-answer";
+
+    public float SettleSeconds => 0.5f;
+
+    public void Open(Game game)
+    {
+        var parts = EditorWorkbench.Open(game, EditorSnap.Palette);
+        MainController.answerBlocks = EditorSnap.Program.ToList();
+        parts.Main.openAnswer();
     }
 }
