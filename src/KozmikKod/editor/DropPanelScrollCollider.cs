@@ -25,8 +25,10 @@ public sealed class DropPanelScrollCollider : Component, IContactHandler
 
     public override void Start() => dropPanel ??= Game.Scenes.FindWithTag("DropPanel")?.Rect;
 
+    /// <summary>Only the block being dragged scrolls the panel; boxes of the scene that merely lie near an edge do not.</summary>
     private bool IsEdgeContact(BoxCollider other) =>
-        Owner.Name.Contains(EdgeWord, StringComparison.Ordinal) && !other.Owner.Name.Contains(EdgeWord, StringComparison.Ordinal);
+        Owner.Name.Contains(EdgeWord, StringComparison.Ordinal) && !other.Owner.Name.Contains(EdgeWord, StringComparison.Ordinal)
+        && Draggable.draggedObject is { } dragged && other.Owner.IsDescendantOf(dragged);
 
     public void OnContactBegin(BoxCollider other)
     {

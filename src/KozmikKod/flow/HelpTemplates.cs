@@ -19,6 +19,13 @@ public static class HelpTemplates
     public static readonly Vector2 SensorPanelSize = new(1200, 900);
 
     public const float ItemHeight = 100, IconSide = 76, IconPitch = 86;
+    public const float TabWidth = 104, TabPitch = 150;
+
+    /// <summary>Where every item's text begins, so the texts of a page line up after the pictures.</summary>
+    public const float TextLeft = 410;
+
+    /// <summary>Block and piece pictures are shown at a block's proportions, the others square.</summary>
+    public static readonly Vector2 BlockIconSize = new(120, 44);
     public const float ItemTextSize = 32, ItemTextMinSize = 22;
 
     /// <summary>The text child of the six items of a page: items 3 are single-picture rows, the last page ends with one.</summary>
@@ -49,7 +56,7 @@ public static class HelpTemplates
         Picture(panel, "help_window", 96, raycast: true);
         var closeButton = TextButton("Close", panel, new Vector2(1, 0), new Vector2(240, 84), new Vector2(-40, 30), "button_red", null);
         for (var page = 1; page <= InfoPageButton.PageCount; page++) Page(panel, page).SetActive(page == 1);
-        var tabs = Place("Tabs", panel, new Vector2(0, 0), new Vector2(6 * 130, 90), new Vector2(50, 28));
+        var tabs = Place("Tabs", panel, new Vector2(0, 0), new Vector2(6 * TabPitch, 90), new Vector2(60, 28));
         var bar = tabs.AddComponent<InfoPageButton>();
         closeButton.GetComponent<Button>()!.OnClick = bar.close;
         for (var k = 1; k <= InfoPageButton.PageCount; k++) Tab(tabs, bar, k);
@@ -65,7 +72,7 @@ public static class HelpTemplates
         {
             var item = Place("Item" + i.ToString(CultureInfo.InvariantCulture), column, new Vector2(0, 1), new Vector2(HelpPanelSize.X - 120, ItemHeight), new Vector2(0, -i * (ItemHeight + 12)));
             ItemPictures(item, page, i);
-            Label(Fill("Text", item, NextLeft(item) + 10, 0, 0, 0), ItemTextSize, ItemTextMinSize, TextAnchor.MiddleLeft);
+            Label(Fill("Text", item, TextLeft, 0, 0, 0), ItemTextSize, ItemTextMinSize, TextAnchor.MiddleLeft);
         }
         return o;
     }
@@ -103,8 +110,10 @@ public static class HelpTemplates
 
     private static void Icon(SceneObject item, string sprite)
     {
-        var o = Place("Icon", item, new Vector2(0, 0.5f), new Vector2(IconSide), new Vector2(NextLeft(item), 0));
-        Picture(o, sprite).PreserveAspect = true;
+        var isBlock = sprite.StartsWith("block_", StringComparison.Ordinal) || sprite.StartsWith("piece_", StringComparison.Ordinal);
+        var o = Place("Icon", item, new Vector2(0, 0.5f), isBlock ? BlockIconSize : new Vector2(IconSide), new Vector2(NextLeft(item), 0));
+        if (isBlock) Picture(o, sprite, 20);
+        else Picture(o, sprite).PreserveAspect = true;
     }
 
     /// <summary>Where the next part of an item starts: after the widest reach of the parts placed so far.</summary>
@@ -113,7 +122,7 @@ public static class HelpTemplates
 
     private static void Tab(SceneObject tabs, InfoPageButton bar, int page)
     {
-        var tab = Place("Tab" + page.ToString(CultureInfo.InvariantCulture), tabs, new Vector2(0, 0.5f), new Vector2(110, 84), new Vector2((page - 1) * 130, 0));
+        var tab = Place("Tab" + page.ToString(CultureInfo.InvariantCulture), tabs, new Vector2(0, 0.5f), new Vector2(TabWidth, 84), new Vector2((page - 1) * TabPitch, 0));
         var button = Clickable(tab, page == 1 ? "help_tab_active" : "help_tab", () => bar.changePage(page), 28);
         button.Owner.GetComponent<Image>()!.Color = Color.White.WithAlpha(page == 1 ? 1f : InfoPageButton.OtherAlpha);
         if (page == 1) tab.Rect.LocalScale = new Vector2(InfoPageButton.ChosenScale, InfoPageButton.ChosenScale);

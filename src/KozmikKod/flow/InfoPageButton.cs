@@ -12,6 +12,7 @@ public sealed class InfoPageButton : Component
     public const int PageCount = 6;
     public const float ChosenScale = 1.333f;
     public const float OtherAlpha = 0.75f;
+    public const string ChosenTab = LevelSceneUi.Sprites + "help_tab_active", OtherTab = LevelSceneUi.Sprites + "help_tab";
 
     /// <summary>The page shown, 1..6; the window opens on page 1.</summary>
     public int lastPage = 1;
@@ -33,6 +34,8 @@ public sealed class InfoPageButton : Component
         if (Owner.Child(page - 1) is not { } tab) return;
         var scale = chosen ? ChosenScale : 1f;
         tab.Rect.LocalScale = new Vector2(scale, scale);
-        if (tab.GetComponent<Image>() is { } image) image.Color = Color.White.WithAlpha(chosen ? 1f : OtherAlpha);
+        if (tab.GetComponent<Image>() is not { } image) return;
+        image.Color = Color.White.WithAlpha(chosen ? 1f : OtherAlpha);
+        image.SetSprite(chosen ? ChosenTab : OtherTab);
     }
 }

@@ -17,8 +17,8 @@ public static class LevelSceneLayout
     public const float TopButtonSide = 96f;
 
     // The left part: palettes, then the program panel.
-    public const float PaletteLeft = Margin, PaletteWidth = 340f;
-    public const float ProgramLeft = PaletteLeft + PaletteWidth + Margin, ProgramWidth = 450f;
+    public const float PaletteLeft = Margin, PaletteWidth = 360f;
+    public const float ProgramLeft = PaletteLeft + PaletteWidth + Margin, ProgramWidth = 428f;
     public const float EditorTop = 1200f - TopBarHeight - 14f;
     public const float TabHeight = 64f;
     public const float BottomRowHeight = 134f, BottomRowBottom = 16f;
@@ -26,7 +26,7 @@ public static class LevelSceneLayout
     public const float PaletteTop = EditorTop - TabHeight - Gap;
 
     // The controls under the program panel.
-    public const float RunWidth = 150f, ControlSide = (ProgramWidth - RunWidth - 3 * Gap) / 3;
+    public const float RunWidth = 140f, ControlSide = (ProgramWidth - RunWidth - 3 * Gap) / 3;
 
     public static Vector2 BottomLeft => Vector2.Zero;
     public static Vector2 TopLeft => new(0, 1);

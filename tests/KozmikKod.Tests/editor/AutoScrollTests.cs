@@ -89,6 +89,7 @@ public sealed class AutoScrollTests : IDisposable
         var edge = scene.Game.Scenes.Find("topScrollChanger")!.GetComponent<DropPanelScrollCollider>()!;
         var block = scene.Program[0].FindChild("Image")!.GetComponent<BoxCollider>()!;
         ProgramLayout.SetVertical(scene.Panel, -500, 3);
+        Draggable.draggedObject = scene.Program[0];
         edge.lookForStay = true;
         edge.incrementValue = 5;
 
