@@ -107,6 +107,7 @@ public static partial class BlockTreeBuilder
         mask.Filling();
         Picture(mask, null).Color = Color.FromHex("#141A3C").WithAlpha(0.6f);
         mask.AddComponent<Mask>();
+        mask.AddComponent<ProgramDropArea>();
         var panel = new SceneObject("DropPanel", mask) { Tag = "DropPanel" };
         panel.Filling();
         panel.Rect.Pivot = new Vector2(0, 1);

@@ -85,6 +85,8 @@ public sealed class Draggable : Component, IBeginDragHandler, IDragHandler, IEnd
     private void TakeFromPalette(SceneObject palette)
     {
         var copy = Templates.Copy(Owner, palette);
+        // The copy stands for the same template; its name must not grow with every drag.
+        copy.Name = Owner.Name;
         copy.SetSiblingIndex(draggedIndex);
         copy.Rect.Pivot = new Vector2(0, 0.7f);
         if (copy.GetComponent<BlockButton>() is { command: Command.Repeat } && copy.ChildCount > 2

@@ -53,3 +53,18 @@ public sealed class IfControl : Component
         if (button is { ChildCount: > 0 } && button.GetChild(0).GetComponent<Text>() is { } label) label.Value = text;
     }
 }
+
+/// <summary>A button with two faces as its children 0 and 1, of which the first is shown.</summary>
+public static class TwoFaces
+{
+    /// <summary>Brings the hidden face forward and returns its text.</summary>
+    public static string Flip(SceneObject target)
+    {
+        if (target.ChildCount < 2) return "";
+        target.GetChild(1).SetSiblingIndex(0);
+        var shown = target.GetChild(0);
+        shown.SetActive(true);
+        target.GetChild(1).SetActive(false);
+        return shown.GetComponentInChildren<Text>(includeInactive: true)?.Value ?? "";
+    }
+}

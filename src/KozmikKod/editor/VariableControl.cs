@@ -27,8 +27,6 @@ public sealed class VariableControl : Component
     public int selectedValue;
     public int lastSelectedValue;
     public string dialogPreab = DialogTemplate;
-    public SceneObject? optionType;
-    public string typeString = "";
 
     public override void Start()
     {
@@ -38,12 +36,6 @@ public sealed class VariableControl : Component
         variables.RefreshLabel();
         variables.OnValueChanged = myDropdownValueChangedHandler;
         variableCount = variables.Options.Count;
-        if (optionType?.GetComponent<Button>() is { } button) button.OnClick = FlipOptionType;
-    }
-
-    private void FlipOptionType()
-    {
-        if (optionType is not null) OptionTypeButtonClick(optionType);
     }
 
     public void myDropdownValueChangedHandler(int target)
@@ -89,27 +81,6 @@ public sealed class VariableControl : Component
         if (variables is null) return;
         variables.SetValue(selectedValue, notify: false);
         lastSelectedValue = variables.Value;
-    }
-
-    /// <summary>Flips a two-face button: its child 1 comes first and is shown, the other face is hidden.</summary>
-    public void OptionTypeButtonClick(SceneObject target)
-    {
-        typeString = TwoFaces.Flip(target);
-    }
-}
-
-/// <summary>A button with two faces as its children 0 and 1, of which the first is shown.</summary>
-public static class TwoFaces
-{
-    /// <summary>Brings the hidden face forward and returns its text.</summary>
-    public static string Flip(SceneObject target)
-    {
-        if (target.ChildCount < 2) return "";
-        target.GetChild(1).SetSiblingIndex(0);
-        var shown = target.GetChild(0);
-        shown.SetActive(true);
-        target.GetChild(1).SetActive(false);
-        return shown.GetComponentInChildren<Text>(includeInactive: true)?.Value ?? "";
     }
 }
 

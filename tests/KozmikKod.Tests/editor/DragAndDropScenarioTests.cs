@@ -141,6 +141,19 @@ public sealed class DragAndDropScenarioTests : IDisposable
         Assert.False(forward.IsDestroyed);
     }
 
+    [Fact]
+    public void A_block_let_go_on_the_empty_part_of_the_program_goes_to_its_end()
+    {
+        var forward = scene.Add(Command.Forward);
+        var view = scene.Panel.Parent!.Rect.WorldRect;
+        var turn = scene.PaletteBlock(Command.TurnLeft);
+        scene.Drag(turn, () => new System.Numerics.Vector2(view.Center.X + 300, view.Y + 200));
+        scene.Drag(forward, () => new System.Numerics.Vector2(view.Center.X + 300, view.Y + 200));
+
+        Assert.Equal(new[] { Command.TurnLeft, Command.Forward }, scene.Program.Select(b => b.GetComponent<BlockButton>()!.command));
+        Assert.Equal("TurnLeftButton(Clone)", scene.PaletteBlock(Command.TurnLeft).Name);
+    }
+
     private static float Connector(SceneObject compound) =>
         EditorScene.InnerPlaceholder(compound).GetChild(0).GetChild(0).Rect.Size.Y;
 }
