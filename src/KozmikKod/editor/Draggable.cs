@@ -60,7 +60,7 @@ public sealed class Draggable : Component, IBeginDragHandler, IDragHandler, IEnd
         DropPanelScrollCollider.notWaitAnyMore = false;
         draggedObject = Owner;
         Rect.LocalScale = Vector2.One;
-        Rect.Pivot = FollowPoint(Owner);
+        SetPivotInPlace(Rect, FollowPoint(Owner));
         start_point = Rect.Position;
         var from = Owner.Parent;
         startParent = from;
@@ -72,6 +72,14 @@ public sealed class Draggable : Component, IBeginDragHandler, IDragHandler, IEnd
         else LeaveContainer(from);
         SetDragBox(true);
         SetBlocksRaycasts(Owner, false);
+    }
+
+    /// <summary>Moves the pivot without moving the rectangle, so a block does not jump when it is taken.</summary>
+    private static void SetPivotInPlace(RectTransform rect, Vector2 pivot)
+    {
+        var before = rect.WorldRect.Min;
+        rect.Pivot = pivot;
+        rect.Position += before - rect.WorldRect.Min;
     }
 
     /// <summary>The point of the block that follows the pointer: near the top left, under a compound block's header top.</summary>

@@ -76,6 +76,27 @@ public sealed class DragAndDropScenarioTests : IDisposable
     }
 
     [Fact]
+    public void While_held_the_else_hangs_under_its_if()
+    {
+        var builder = new BlockListBuilder(scene.Game.Templates, scene.Panel, "", frozen: false);
+        builder.Finish(builder.Build(["IF<CONTROLS>CONTROLICE_mavi", "END_IF", "ELSE", "END_ELSE"]), scene.PanelPlaceholder, 1000, 1000);
+        scene.Host.AdvanceFrames(1);
+        var (ifBlock, elseBlock) = (scene.Program[0], scene.Program[1]);
+        var below = ifBlock.Rect.WorldRect.Y - elseBlock.Rect.WorldRect.YMax;
+        var from = EditorScene.Grip(ifBlock);
+        scene.Host.PressAt(from);
+        scene.Host.MoveTo(from + new System.Numerics.Vector2(0, -14));
+        scene.Host.MoveTo(from + new System.Numerics.Vector2(300, -200));
+        scene.Host.MoveTo(from + new System.Numerics.Vector2(320, -260));
+
+        var (held, carried) = (ifBlock.Rect.WorldRect, elseBlock.Rect.WorldRect);
+        Assert.Equal(held.X, carried.X, 1);
+        Assert.Equal(below, held.Y - carried.YMax, 1);
+        Assert.InRange(from.X + 320, held.X, held.XMax);
+        scene.Host.ReleaseAt(from + new System.Numerics.Vector2(320, -260));
+    }
+
+    [Fact]
     public void A_break_is_refused_at_top_level_and_accepted_in_a_loop()
     {
         var repeat = scene.Add(Command.Repeat);
