@@ -161,3 +161,57 @@ public sealed class ControlsTests : IDisposable
 
     public void Dispose() => game.Dispose();
 }
+
+/// <summary>Pausing, resuming and stopping a run with the run and stop controls.</summary>
+public sealed class PauseAndStopTests : IDisposable
+{
+    private static readonly string Long = LevelJson.File(0, LevelJson.Level(["100 0 0 0 0 0 0 99"], [], "\"shownBlocksName\": [\"FORWARD\"]"));
+    private readonly LevelSceneGame game = new(Long);
+
+    public PauseAndStopTests()
+    {
+        Assert.True(game.WaitUntilPlayable());
+        game.Program(Command.Forward, Command.Forward, Command.Forward, Command.Forward);
+        game.PressRun();
+        game.Host.AdvanceSeconds(0.3f);
+    }
+
+    private SceneObject Looks => game.Find("playpauseButton")!;
+
+    [Fact]
+    public void A_paused_run_waits_and_goes_on_with_the_same_command()
+    {
+        Assert.True(Looks.GetChild(MainController.RunningLook).ActiveSelf);
+        game.PressRun();
+        Assert.True(MainController.pauseClicked);
+        Assert.True(Looks.GetChild(MainController.PausedLook).ActiveSelf);
+        game.Host.AdvanceSeconds(1.5f);
+        var pausedAt = MainController.avatarPositionIndex;
+        game.Host.AdvanceSeconds(3);
+        Assert.Equal(pausedAt, MainController.avatarPositionIndex);
+
+        game.PressRun();
+
+        Assert.False(MainController.pauseClicked);
+        Assert.True(Looks.GetChild(MainController.RunningLook).ActiveSelf);
+        Assert.True(game.WaitForDialog(game.Texts.MissingCodeText));
+        Assert.Equal(4, MainController.avatarPositionIndex);
+    }
+
+    [Fact]
+    public void Stop_while_paused_ends_the_run_without_a_dialog_and_puts_the_robot_back()
+    {
+        game.PressRun();
+        game.Host.AdvanceSeconds(1);
+
+        game.Host.ClickOnTag("stopButton");
+        Assert.True(game.WaitUntilPlayable());
+
+        Assert.Null(game.DialogMessage);
+        Assert.Equal(0, MainController.avatarPositionIndex);
+        Assert.False(Looks.GetChild(0).ActiveSelf || Looks.GetChild(1).ActiveSelf);
+        Assert.False(game.Find("stopButton")!.GetChild(0).ActiveSelf);
+    }
+
+    public void Dispose() => game.Dispose();
+}

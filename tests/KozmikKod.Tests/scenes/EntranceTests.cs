@@ -56,5 +56,17 @@ public sealed class EntranceTests : IDisposable
         Assert.All(plays, p => Assert.False(p.Loop));
     }
 
+    [Fact]
+    public void On_the_icy_planet_the_music_plays_quietly_and_more_often()
+    {
+        using var icy = new LevelSceneGame(planets: new Dictionary<int, string> { [2] = Straight }, planet: 2);
+        icy.Settings.SetFloat("Sound", 0.5f);
+        icy.Host.AdvanceSeconds(27);
+
+        var plays = icy.Host.Audio.Played.Where(p => p.Clip == "gezegen2").ToList();
+        Assert.InRange(plays.Count, 3, 3);
+        Assert.All(plays.Skip(1), p => Assert.Equal(0.5f * 0.045f, p.Volume, 5));
+    }
+
     public void Dispose() => game.Dispose();
 }

@@ -11,17 +11,17 @@ namespace KozmikKod.Tests.scenes;
 public sealed class LevelSceneGame : IDisposable
 {
     public LevelSceneGame(string? levelFileJson = null, string language = "English", ISettingsStore? settings = null,
-        IReadOnlyDictionary<int, string>? planets = null)
+        IReadOnlyDictionary<int, string>? planets = null, int planet = 1)
     {
         var files = new Dictionary<string, string>();
         if (levelFileJson is not null) files["Levels/gameScenes1"] = levelFileJson;
-        foreach (var (planet, json) in planets ?? new Dictionary<int, string>()) files["Levels/gameScenes" + planet] = json;
+        foreach (var (number, json) in planets ?? new Dictionary<int, string>()) files["Levels/gameScenes" + number] = json;
         Host = new HeadlessHost(settings: settings, resources: new OverlaidResources(FileResources.NextToGame(), files));
         Host.Device.SystemLanguage = language;
         Game.MakeCurrent();
         GameStart.Open(Game);
         Host.AdvanceFrames(2);
-        Intro.openGame();
+        Intro.openPlanet(planet);
         Host.AdvanceFrames(2);
     }
 
