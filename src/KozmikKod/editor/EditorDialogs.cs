@@ -95,9 +95,9 @@ public static class EditorDialogs
     {
         var root = Screen("AnswerPanel", parent, "AnswerPanel");
         var controller = root.AddComponent<AnswerPanelController>();
-        Window(root, new Vector2(900, 1000));
-        Title(root, Words.Answer, 500 - TitleBand);
-        var viewport = Centred(new SceneObject("AnswerMask", root) { Tag = "DropPanelAnswerMask" }, 0, -30, new Vector2(820, 800));
+        Window(root, new Vector2(1160, 1060));
+        Title(root, Words.Answer, 530 - TitleBand);
+        var viewport = Centred(new SceneObject("AnswerMask", root) { Tag = "DropPanelAnswerMask" }, 0, -20, new Vector2(1090, 940));
         Picture(viewport, null).Color = Color.FromHex("#141A3C").WithAlpha(0.6f);
         viewport.AddComponent<Mask>();
         var list = new SceneObject("DropPanelAnswer", viewport) { Tag = AnswerListTag }.Filling();
@@ -111,7 +111,7 @@ public static class EditorDialogs
         scroll.Horizontal = true;
         Node("EmptyBlockAnswerButton", list, new Vector2(BlockWidth, BlockHeight), AnswerPlaceholderTag);
         layout.Arrange();
-        var close = Centred(new SceneObject("Close", root), 400, 500 - TitleBand, new Vector2(ButtonSize + 16, ButtonSize + 16));
+        var close = Centred(new SceneObject("Close", root), 530, 530 - TitleBand, new Vector2(ButtonSize + 16, ButtonSize + 16));
         Picture(close, Sprites + "btn_close");
         close.AddComponent<Button>().OnClick = controller.close;
         controller.AddClips();
