@@ -97,6 +97,18 @@ public sealed class TextFilesFitTests : IDisposable
     }
 
     [Theory]
+    [MemberData(nameof(TextFilesTests.Languages), MemberType = typeof(TextFilesTests))]
+    public void The_hello_window_fits_its_greeting_its_story_and_its_button(string language)
+    {
+        var texts = TextFilesTests.Load(language);
+        var canvas = IntroScene.BuildCanvas(new SceneObject("IntroController").AddComponent<IntroController>());
+
+        Assert.True(Fits(LabelOf(canvas, "1/0/0"), texts.HelloWindowText0));
+        Assert.True(Fits(LabelOf(canvas, "1/0/1"), texts.HelloWindowText1));
+        Assert.True(Fits(LabelOf(canvas, "1/0/2/0"), texts.StartText));
+    }
+
+    [Theory]
     [InlineData("Kozmik", true)]
     [InlineData("Kozmikkozmikkozmikkozmikkozmikkozmikkozmikkozmikkozmikkozmik", false)]
     public void A_word_wider_than_its_place_or_a_text_too_long_for_it_counts_as_cut(string word, bool fits)

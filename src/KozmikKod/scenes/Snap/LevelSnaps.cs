@@ -98,3 +98,17 @@ public abstract class LevelHelpSnap(string language) : LevelSnap("level-help", l
 public sealed class LevelHelpTurkish() : LevelHelpSnap(BuiltInContent.Turkish);
 
 public sealed class LevelHelpEnglish() : LevelHelpSnap(BuiltInContent.English);
+
+/// <summary>The hello window the game starts with, whose start button leads to the levels.</summary>
+public abstract class HelloSnap(string language) : LevelSnap("hello", language)
+{
+    public override void Open(Game game)
+    {
+        if (game.Services.Device is HeadlessDevice device) device.SystemLanguage = Language;
+        GameStart.Open(game);
+    }
+}
+
+public sealed class HelloTurkish() : HelloSnap(BuiltInContent.Turkish);
+
+public sealed class HelloEnglish() : HelloSnap(BuiltInContent.English);
