@@ -18,7 +18,7 @@ public sealed partial class MainController
         introController = Game.Scenes.FindWithTag("IntroController")?.GetComponent<IntroController>();
         canvas = Game.Scenes.FindWithTag("canvas");
         var texts = gameTexts;
-        LevelSceneUi.SetText(Game.Scenes.FindWithTag("playButton") ?? canvas!, "0", texts.RunText);
+        if (Game.Scenes.FindWithTag("playButton") is { } play) LevelSceneUi.SetText(play, "0", texts.RunText);
         if (Game.Scenes.FindWithTag("resetButton") is { } reset) LevelSceneUi.SetText(reset, "0", texts.ClearText);
         lookElse = new List<bool>();
         setupMusicChannel();

@@ -14,7 +14,7 @@ namespace KozmikKod;
 public static class NewObjectInfoTemplates
 {
     public const int LastPart = 7;
-    public static readonly Vector2 PanelSize = new(1200, 880);
+    public const float PanelWidth = 1200, ButtonArea = 150;
     public const float MainTextSize = 38, MainTextMinSize = 24, PartTextSize = 32, PartTextMinSize = 20;
     public const float PartHeight = 86, MainTop = 84, MainHeight = 230, PictureWidth = 300;
 
@@ -64,19 +64,20 @@ public static class NewObjectInfoTemplates
     {
         var root = Shade(InfoPrefab.NamePrefix + "_" + name, parent);
         var info = root.AddComponent<InfoPrefab>();
-        var panel = Place("Panel", root, new Vector2(0.5f, 0.5f), PanelSize);
+        var parts = InfoPrefab.Windows[name].Parts;
+        var rows = Enumerable.Range(2, LastPart - 1).Count(k => parts.Any(p => p.Path.Split('/')[0] == k.ToString(CultureInfo.InvariantCulture)));
+        var panel = Place("Panel", root, new Vector2(0.5f, 0.5f), new Vector2(PanelWidth, MainTop + MainHeight + 20 + rows * (PartHeight + 8) + ButtonArea));
         Picture(panel, "dialog", 64, raycast: true);
         BlockPicture(panel, Pictures[name]);
-        var main = Place("Main", panel, new Vector2(0, 1), new Vector2(PanelSize.X - PictureWidth - 100, MainHeight), new Vector2(PictureWidth + 50, -MainTop));
+        var main = Place("Main", panel, new Vector2(0, 1), new Vector2(PanelWidth - PictureWidth - 100, MainHeight), new Vector2(PictureWidth + 50, -MainTop));
         main.Tag = InfoPrefab.MainTextTag;
         Label(main, MainTextSize, MainTextMinSize, TextAnchor.MiddleLeft);
-        var parts = InfoPrefab.Windows[name].Parts;
         var row = 0;
         for (var k = 2; k <= LastPart; k++)
         {
             var key = k.ToString(CultureInfo.InvariantCulture);
             var shown = parts.Where(p => p.Path == key || p.Path.StartsWith(key + "/", StringComparison.Ordinal)).ToList();
-            var part = Place("Part" + key, panel, new Vector2(0, 1), new Vector2(PanelSize.X - 100, PartHeight), new Vector2(50, -(MainTop + MainHeight + 20) - row * (PartHeight + 8)));
+            var part = Place("Part" + key, panel, new Vector2(0, 1), new Vector2(PanelWidth - 100, PartHeight), new Vector2(50, -(MainTop + MainHeight + 20) - row * (PartHeight + 8)));
             part.SetActive(shown.Count > 0);
             if (shown.Count == 0) continue;
             row++;

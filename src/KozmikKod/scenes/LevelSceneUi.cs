@@ -12,8 +12,6 @@ public static class LevelSceneUi
     public const string Sprites = "Sprites/gorseller/";
 
     public static readonly Color Navy = Color.FromHex("#141A3C");
-    public static readonly Color Panel = Color.FromHex("#1F2A5C");
-    public static readonly Color PanelBorder = Color.FromHex("#3A4A8C");
     public static readonly Color ShadeColor = new(0.03f, 0.04f, 0.1f, 0.6f);
 
     /// <summary>Smallest side of anything the player taps.</summary>

@@ -113,6 +113,49 @@ public class OutcomeTests
     }
 
     [Fact]
+    public void Completing_the_last_planet_points_past_it_without_resetting_the_progress()
+    {
+        var settings = new MemorySettingsStore();
+        settings.SetInt("PlanetIndex", 4);
+        settings.SetInt("GameIndex", 0);
+        var uploads = 0;
+        using var game = new LevelSceneGame(settings: settings, planets: new Dictionary<int, string> { [4] = LevelJson.File(0, Straight) }, planet: 4);
+        MainController.progressUpload = () => uploads++;
+        Assert.True(game.WaitUntilPlayable());
+
+        Solve(game);
+        var solvedAt = game.Game.Clock.Now;
+        Assert.True(game.Host.RunUntil(() => !game.Game.Scenes.IsLoaded(LevelScene.Number), 3));
+
+        Assert.InRange(game.Game.Clock.Now - solvedAt, 1.0, 1.2);
+        Assert.Equal(5, MainController.selectedPlanet);
+        Assert.Equal(5, settings.GetInt("lastanimation"));
+        Assert.Equal(0, uploads);
+    }
+
+    [Fact]
+    public void On_the_fourth_planet_each_level_raises_the_bar_once_however_often_it_is_solved()
+    {
+        var settings = new MemorySettingsStore();
+        settings.SetInt("PlanetIndex", 4);
+        settings.SetInt("GameIndex", 1);
+        using var game = new LevelSceneGame(settings: settings, planets: new Dictionary<int, string> { [4] = LevelJson.File(2, Straight, Lower, Straight) }, planet: 4);
+        Assert.True(game.WaitUntilPlayable());
+
+        foreach (var _ in new[] { 1, 2 })
+        {
+            game.Main.changeLevelT(1, false);
+            Assert.True(game.WaitUntilPlayable());
+            Solve(game);
+            Assert.True(game.Host.RunUntil(() => GameAreaController.gameIndex == 1, 6));
+            Assert.True(game.WaitUntilPlayable());
+        }
+
+        Assert.Equal(1, settings.GetInt("planet40"));
+        Assert.Equal(1, settings.GetInt("objectCountOfplanet_4"));
+    }
+
+    [Fact]
     public void A_failed_run_takes_the_score_bar_back_and_puts_the_robot_on_its_start_keeping_the_program()
     {
         using var game = Playing(LevelJson.File(4, WithPiece));

@@ -112,3 +112,20 @@ public abstract class HelloSnap(string language) : LevelSnap("hello", language)
 public sealed class HelloTurkish() : HelloSnap(BuiltInContent.Turkish);
 
 public sealed class HelloEnglish() : HelloSnap(BuiltInContent.English);
+
+/// <summary>The first introduction window of the first level, after its story has been read.</summary>
+public abstract class LevelIntroductionSnap(string language) : LevelSnap("level-info", language)
+{
+    public override void Open(Game game)
+    {
+        LevelScenePlay.OpenLevel(game, Language, 0);
+        LevelScenePlay.Run(game, 1.2f);
+        var story = LevelScenePlay.Windows(game).LastOrDefault(w => w.GetComponent<InfoPrefab>() is not null);
+        story?.GetComponent<InfoPrefab>()?.destroyObject();
+        LevelScenePlay.Run(game, 0.8f);
+    }
+}
+
+public sealed class LevelIntroductionTurkish() : LevelIntroductionSnap(BuiltInContent.Turkish);
+
+public sealed class LevelIntroductionEnglish() : LevelIntroductionSnap(BuiltInContent.English);
