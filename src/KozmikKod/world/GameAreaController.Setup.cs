@@ -16,7 +16,7 @@ public sealed partial class GameAreaController
 
     public void setImagesToArea()
     {
-        if (currentLevel is not { } level) return;
+        if (playableLevel() is not { } level) return;
         var settings = Game.Services.Settings;
         var planet = MainController.selectedPlanet;
         if (isReplayedLevel) settings.SetInt(showInfoKey(planet, gameIndex), 1);
@@ -54,7 +54,7 @@ public sealed partial class GameAreaController
         if (Owner.Parent.Child(0)?.GetComponent<Image>() is { } background && level.backGroundImage is { } picture)
             background.SetSprite(GridTemplates.Sprites + picture);
         // The grid build renews the cell codes, the field records, the teleports and the groups.
-        buildGridOrKeep();
+        BuildGrid();
         openingDialogs(level);
         dragPanel?.GetComponent<VerticalList>()?.Arrange();
         dragPanelControls?.GetComponent<VerticalList>()?.Arrange();

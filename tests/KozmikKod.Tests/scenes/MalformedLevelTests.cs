@@ -1,0 +1,42 @@
+using KozmikKod.Tests.Support;
+
+namespace KozmikKod.Tests.scenes;
+
+/// <summary>A level its file describes wrongly is refused with a message, and the rest of the planet still plays.</summary>
+public class MalformedLevelTests
+{
+    private static readonly string Good = LevelJson.Level(["100 0 0 99 0 0 0 0"], [], "\"shownBlocksName\": [\"FORWARD\"]");
+    private static readonly string ShortRow = LevelJson.Level(["100 0 0 99 0 0 0"]);
+    private static readonly string UnknownObject = LevelJson.Level(["100 0 7.1 99 0 0 0 0"], ["kaya1"]);
+
+    [Theory]
+    [InlineData("ShortRow", "Level 1, row 1")]
+    [InlineData("UnknownObject", "Level 1, row 1, column 3")]
+    public void A_malformed_first_level_opens_a_dialog_that_names_the_level_and_the_cell(string which, string place)
+    {
+        var bad = which == "ShortRow" ? ShortRow : UnknownObject;
+        using var game = new LevelSceneGame(LevelJson.File(bad, Good));
+        game.Host.AdvanceSeconds(1);
+
+        Assert.NotNull(game.DialogMessage);
+        Assert.StartsWith("This level cannot be opened. Please tell your teacher:\n" + place, game.DialogMessage);
+        Assert.StartsWith(place, game.Area.levelFormatError);
+    }
+
+    [Fact]
+    public void The_level_after_a_malformed_one_builds_and_plays()
+    {
+        var settings = new KozmikKod.Platform.MemorySettingsStore();
+        using var game = new LevelSceneGame(LevelJson.File(ShortRow, Good), settings: settings);
+        game.Host.AdvanceSeconds(1);
+        game.PressDialogButton(1);
+        settings.SetInt("GameIndex", 1);
+
+        game.Main.changeLevel(2);
+        game.CloseOpeningWindows();
+
+        Assert.Null(game.Area.levelFormatError);
+        Assert.True(game.WaitUntilPlayable());
+        Assert.Equal(0, MainController.avatarPositionIndex);
+    }
+}
