@@ -138,7 +138,8 @@ public static class EditorWorkbench
         return tab;
     }
 
-    private static string TabWord(BlockFamily family)
+    /// <summary>The caption of a palette tab, in the system's language (the texts record has none).</summary>
+    public static string TabWord(BlockFamily family)
     {
         var turkish = Game.Current.Services.Device.SystemLanguage == "Turkish";
         return family == BlockFamily.Conditions ? turkish ? "Koşullar" : "Conditions" : turkish ? "Komutlar" : "Commands";

@@ -17,8 +17,9 @@ public static class LevelSceneEditor
         var panel = Fill("MainPanel", canvas);
         panel.Tag = "MainPanel";
         var tabWidth = (PaletteWidth - Gap) / 2;
-        Tab(panel, "CommandsButton", 0, tabWidth, "block_movement", main.avtivateDragPanel);
-        Tab(panel, "ConditionsButton", tabWidth + Gap, tabWidth, "piece_conditions", main.avtivateDragPanelControls).GetComponent<Button>()!.Interactable = false;
+        Tab(panel, "CommandsButton", 0, tabWidth, BlockFamily.Movement, "block_movement", main.avtivateDragPanel);
+        Tab(panel, "ConditionsButton", tabWidth + Gap, tabWidth, BlockFamily.Conditions, "piece_conditions", main.avtivateDragPanelControls)
+            .GetComponent<Button>()!.Interactable = false;
         var (area, palette, conditions) = EditorWorkbench.PaletteArea(panel);
         PlaceAt(area, PaletteLeft, BottomRowBottom, PaletteWidth, PaletteTop - BottomRowBottom);
         EditorWorkbench.Trash(area);
@@ -29,11 +30,14 @@ public static class LevelSceneEditor
         return panel;
     }
 
-    private static SceneObject Tab(SceneObject panel, string name, float x, float width, string sprite, Action onClick)
+    /// <summary>A palette button: a pill of the palette's colour with the palette's name on it.</summary>
+    private static SceneObject Tab(SceneObject panel, string name, float x, float width, BlockFamily family, string sprite, Action onClick)
     {
         var tab = Place(name, panel, BottomLeft, new Vector2(width, TabHeight), new Vector2(PaletteLeft + x, EditorTop - TabHeight));
         Clickable(tab, "button_neutral", onClick, 30);
-        Picture(Fill("Icon", tab, 24, 12, 24, 12), sprite, 20);
+        var pill = Fill("Icon", tab, 12, 8, 12, 8);
+        Picture(pill, sprite, 20);
+        LabelIn("Label", pill, 30, 16, 6, bold: true).Value = EditorWorkbench.TabWord(family);
         return tab;
     }
 
