@@ -265,9 +265,9 @@ public class MovementTests
     [InlineData("teleport_3_?_a", 10, "Teleport 3 is broken.")]
     [InlineData("teleport_3_aktif", 11, "No teleport here.")]
     [InlineData("teleport_3_aktif", -1, "No teleport here.")]
-    public void A_teleport_that_cannot_work_stops_the_run_with_its_reason(string spec, int robotCell, string message)
+    public void A_teleport_that_cannot_work_stops_the_run_with_its_reason(string entry, int robotCell, string message)
     {
-        using var level = TeleportLevel(spec, spec, robotCell);
+        using var level = TeleportLevel(entry, entry, robotCell);
         MainController.necassaryBLocks = ["TELEPORT"];
 
         Assert.Equal(-1, level.Main.Teleport(1));

@@ -164,13 +164,13 @@ public class GridBuildTests
 
     [Theory]
     [MemberData(nameof(Fields))]
-    public void A_field_object_fills_its_cell_record_count_and_mask(string spec, string count, bool countShown, bool masked, string?[] slots)
+    public void A_field_object_fills_its_cell_record_count_and_mask(string entry, string count, bool countShown, bool masked, string?[] slots)
     {
-        using var level = LevelFixture.ForLevel(LevelJson.Level(["100 0 1.1 0 0 0 0 99"], [spec]));
+        using var level = LevelFixture.ForLevel(LevelJson.Level(["100 0 1.1 0 0 0 0 99"], [entry]));
 
         var objectImage = level.ObjectImage(2)!;
-        var kind = spec.Split('_')[1];
-        Assert.Equal(kind + "_" + spec.Split('_')[2], CellParts.SpriteName(objectImage));
+        var kind = entry.Split('_')[1];
+        Assert.Equal(kind + "_" + entry.Split('_')[2], CellParts.SpriteName(objectImage));
         var countText = objectImage.Child(CellParts.Count)!;
         Assert.Equal((count, countShown), (CellParts.TextOf(countText)!.Value, countText.ActiveSelf));
         var mask = objectImage.Child(CellParts.Mask);
