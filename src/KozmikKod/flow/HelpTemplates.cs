@@ -22,24 +22,41 @@ public static class HelpTemplates
     public const float TabWidth = 104, TabPitch = 150;
 
     /// <summary>Where every item's text begins, so the texts of a page line up after the pictures.</summary>
-    public const float TextLeft = 410;
+    public const float TextLeft = 520;
 
     /// <summary>Block and piece pictures are shown at a block's proportions, the others square.</summary>
-    public static readonly Vector2 BlockIconSize = new(120, 44);
+    public static readonly Vector2 BlockIconSize = new(160, 52);
+    public const float BlockLabelSize = 28, BlockLabelMinSize = 16;
     public const float ItemTextSize = 32, ItemTextMinSize = 22;
 
     /// <summary>The text child of the six items of a page: items 3 are single-picture rows, the last page ends with one.</summary>
     public static int[] TextChildren(int page) => page == InfoPageButton.PageCount ? [2, 3, 3, 1, 2, 1] : [2, 3, 3, 1, 2, 2];
 
+    /// <summary>
+    /// A picture of a help item: a sprite, or a block or piece drawn in its family's colour with
+    /// its label from the loaded texts, as the palette shows it.
+    /// </summary>
+    private sealed record HelpIcon(string Path, Command? Block = null)
+    {
+        public static implicit operator HelpIcon(string sprite) => new(Sprites + sprite);
+
+        public static implicit operator HelpIcon(Command block) => new(IsPiece(block)
+            ? BlockLook.PieceSprite(BlockKinds.Family(block))
+            : BlockLook.BlockSprite(BlockKinds.Family(block)), block);
+
+        private static bool IsPiece(Command block) =>
+            BlockKinds.Shape(block) is BlockShape.ConditionTest or BlockShape.ConditionJoin or BlockShape.ValuePiece;
+    }
+
     /// <summary>The pictures of each item, page by page; the labelled pictures of pages 1 and 5 are built apart.</summary>
-    private static readonly string[][][] Icons =
+    private static readonly HelpIcon[][][] Icons =
     [
-        [["robot_front", "hole_finish"], ["block_movement", "btn_next", "panel"], ["block_start", "block_movement", "block_objects"], [], ["btn_clear"], ["block_movement", "trash_closed"]],
-        [["btn_pause", "btn_play"], ["btn_stop", "btn_next", "robot_front"], ["btn_speed", "btn_next", "robot_right"], ["oynaniyor"], ["btn_answer", "block_movement"], ["btn_home", "map_planet1"]],
-        [["block_movement", "robot_right"], ["block_movement", "block_movement", "robot_back"], ["block_objects", "parca_1", "robot_front"], ["teleport"], ["block_loops", "block_movement"], ["star", "robot_right"]],
-        [["block_conditions", "piece_conditions"], ["block_conditions", "block_conditions", "piece_conditions"], ["block_loops", "piece_conditions", "block_movement"], ["piece_conditions"], ["block_loops", "block_loops"], ["piece_conditions", "btn_next"]],
-        [["pressure_gauge"], ["buz_mavi", "analyser_ice", "buz_yesil"], ["kristal_kirmizi", "analyser_crystal", "kristalSekli_kirmizi"], ["thermo/thermometer"], ["sensor_ok", "sensor_fault"], ["block_variables", "piece_variables"]],
-        [["scorebar_icon", "scorebar_frame"], ["block_loops", "block_movement", "block_objects"], ["block_movement", "block_movement", "block_movement"], ["dialog"], ["btn_speed", "robot_right"], ["star"]],
+        [["robot_front", "hole_finish"], [Command.Forward, "btn_next", "panel"], [Command.StartBlock, Command.Forward, Command.Collect], [], ["btn_clear"], [Command.Forward, "trash_closed"]],
+        [["btn_pause", "btn_play"], ["btn_stop", "btn_next", "robot_front"], ["btn_speed", "btn_next", "robot_right"], [new HelpIcon(LevelBarMarkers.Played)], ["btn_answer", Command.Forward], ["btn_home", "map_planet1"]],
+        [[Command.Forward, "robot_right"], [Command.TurnLeft, Command.TurnRight, "robot_back"], [Command.Collect, "parca_1", "robot_front"], ["teleport"], [Command.Repeat, Command.Forward], ["star", "robot_right"]],
+        [[Command.If, Command.ControlObject], [Command.If, Command.Else, Command.ControlObject], [Command.While, Command.ControlObject, Command.Forward], [Command.And], [Command.While, Command.Break], [Command.ControlObject, "btn_next"]],
+        [["pressure_gauge"], ["buz_mavi", "analyser_ice", "buz_yesil"], ["kristal_kirmizi", "analyser_crystal", "kristalSekli_kirmizi"], ["thermo/thermometer"], ["sensor_ok", "sensor_fault"], [Command.VariableA, Command.WriteFormula]],
+        [["scorebar_icon", "scorebar_frame"], [Command.Repeat, Command.Forward, Command.Collect], [Command.Forward, Command.Forward, Command.Forward], ["dialog"], ["btn_speed", "robot_right"], ["star"]],
     ];
 
     public static void Register(Templates templates)
@@ -108,13 +125,25 @@ public static class HelpTemplates
         return o;
     }
 
-    private static void Icon(SceneObject item, string sprite)
+    private static void Icon(SceneObject item, HelpIcon icon)
     {
-        var isBlock = sprite.StartsWith("block_", StringComparison.Ordinal) || sprite.StartsWith("piece_", StringComparison.Ordinal);
-        var o = Place("Icon", item, new Vector2(0, 0.5f), isBlock ? BlockIconSize : new Vector2(IconSide), new Vector2(NextLeft(item), 0));
-        if (isBlock) Picture(o, sprite, 20);
-        else Picture(o, sprite).PreserveAspect = true;
+        var o = Place("Icon", item, new Vector2(0, 0.5f), icon.Block is null ? new Vector2(IconSide) : BlockIconSize, new Vector2(NextLeft(item), 0));
+        var image = BlockParts.Picture(o, icon.Path, icon.Block is null ? 0 : 20, catchesPointer: false);
+        if (icon.Block is not { } block)
+        {
+            image.PreserveAspect = true;
+            return;
+        }
+        LabelIn("Label", o, BlockLabelSize, BlockLabelMinSize, 4, bold: true).Value = BlockLabel(IntroController.TextsOf(item.Game), block);
     }
+
+    /// <summary>The word a pictured block shows; the repeat block shows the word before its count.</summary>
+    public static string BlockLabel(TextsModel texts, Command block) =>
+        block == Command.Repeat ? texts.Command_Repeat_Pre : BlockKinds.LabelText(texts, block) ?? "";
+
+    /// <summary>The blocks and pieces the help pages picture.</summary>
+    public static IEnumerable<Command> PicturedBlocks =>
+        Icons.SelectMany(page => page.SelectMany(item => item)).Select(icon => icon.Block).OfType<Command>().Distinct();
 
     /// <summary>Where the next part of an item starts: after the widest reach of the parts placed so far.</summary>
     private static float NextLeft(SceneObject item) =>
@@ -122,7 +151,9 @@ public static class HelpTemplates
 
     private static void Tab(SceneObject tabs, InfoPageButton bar, int page)
     {
-        var tab = Place("Tab" + page.ToString(CultureInfo.InvariantCulture), tabs, new Vector2(0, 0.5f), new Vector2(TabWidth, 84), new Vector2((page - 1) * TabPitch, 0));
+        var tab = Place("Tab" + page.ToString(CultureInfo.InvariantCulture), tabs, new Vector2(0, 0.5f), new Vector2(TabWidth, 84), new Vector2((page - 1) * TabPitch + TabWidth / 2, 0));
+        // The chosen tab grows about its centre, so it stays clear of both neighbours.
+        tab.Rect.Pivot = new Vector2(0.5f, 0.5f);
         var button = Clickable(tab, page == 1 ? "help_tab_active" : "help_tab", () => bar.changePage(page), 28);
         button.Owner.GetComponent<Image>()!.Color = Color.White.WithAlpha(page == 1 ? 1f : InfoPageButton.OtherAlpha);
         if (page == 1) tab.Rect.LocalScale = new Vector2(InfoPageButton.ChosenScale, InfoPageButton.ChosenScale);

@@ -94,9 +94,8 @@ public static class NewObjectInfoTemplates
         var o = Place("Picture", panel, new Vector2(0, 1), new Vector2(PictureWidth - 40, 120), new Vector2(50, -MainTop - (MainHeight - 120) / 2));
         LevelSceneUi.Picture(o, picture.Sprite, 24).PreserveAspect = picture.Caption is null;
         if (picture.Caption is not { } caption) return;
-        var texts = panel.Game.Scenes.FindWithTag("IntroController")?.GetComponent<IntroController>()?.gameTexts ?? new TextsModel();
         o.Rect.SizeDelta = new Vector2(PictureWidth - 40, 90);
-        LabelIn("Caption", o, 30, 18, 12, bold: true).Value = caption(texts);
+        LabelIn("Caption", o, 30, 18, 12, bold: true).Value = caption(IntroController.TextsOf(panel.Game));
     }
 
     /// <summary>The pressure bar as the level shows it: the gauge (child 0) and the bar's label (child 1).</summary>

@@ -71,6 +71,7 @@ public sealed class TextFilesFitTests : IDisposable
         places.Add(new(HelpTemplates.InfoMain, "0/1/0/3/0/0", t => [t.RunText]));
         places.Add(new(HelpTemplates.InfoMain, "0/1/0/4/0/0", t => [t.ClearText]));
         places.Add(new(HelpTemplates.InfoMain, "0/5/0/0/0/1", t => [t.PressureBarText]));
+        places.Add(new(HelpTemplates.InfoMain, "0/3/0/0/0/0", t => HelpTemplates.PicturedBlocks.Select(block => HelpTemplates.BlockLabel(t, block))));
         foreach (var (name, window) in InfoPrefab.Windows)
         {
             var template = InfoPrefab.TemplatePrefix + name;

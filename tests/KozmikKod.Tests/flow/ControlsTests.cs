@@ -125,6 +125,21 @@ public sealed class ControlsTests : IDisposable
     }
 
     [Fact]
+    public void Every_pictured_block_of_the_help_pages_shows_its_label()
+    {
+        game.Main.openInfo();
+        var panel = game.Find(HelpTemplates.InfoMain)!.GetChild(0);
+        var blockPictures = panel.SelfAndDescendants()
+            .Where(o => o.GetComponent<Image>()?.Sprite?.Path is { } path && (path.Contains("block_", StringComparison.Ordinal) || path.Contains("piece_", StringComparison.Ordinal)))
+            .ToList();
+
+        Assert.NotEmpty(blockPictures);
+        Assert.All(blockPictures, o => Assert.False(string.IsNullOrWhiteSpace(o.GetChild(0).GetComponent<Text>()?.Value), o.Name));
+        Assert.Equal(game.Texts.Command_Forward, LevelSceneUi.TextAt(panel, "3/0/0/0/0")?.Value);
+        Assert.Equal(game.Texts.Command_Repeat_Pre, LevelSceneUi.TextAt(panel, "3/0/4/0/0")?.Value);
+    }
+
+    [Fact]
     public void The_clear_control_asks_only_when_the_program_holds_blocks_and_yes_clears_it()
     {
         Press("resetButton");
