@@ -34,7 +34,7 @@ public static class BlockLook
 
     public const float PieceHeight = 64f;
     public const float TestPieceWidth = 220f;
-    public const float ChooserPieceWidth = 240f;
+    public const float ChooserPieceWidth = 250f;
     public const float JoinPieceWidth = 120f;
     public const float ValuePieceWidth = 210f;
 

@@ -1,4 +1,5 @@
 using KozmikKod.Platform;
+using KozmikKod.Tests.Support;
 
 namespace KozmikKod.Tests.content;
 
@@ -10,7 +11,6 @@ namespace KozmikKod.Tests.content;
 public sealed class TextFilesFitTests : IDisposable
 {
     private readonly HeadlessHost host = new();
-    private readonly ITextMeasurer measurer = new ApproximateTextMeasurer();
 
     public TextFilesFitTests()
     {
@@ -127,14 +127,10 @@ public sealed class TextFilesFitTests : IDisposable
         _ => LevelSceneUi.TextAt(window, path) ?? throw new InvalidOperationException($"no label at {path}"),
     };
 
-    private bool Fits(Text label, string text)
+    private static bool Fits(Text label, string text)
     {
         label.Value = text;
-        TextLayout.Apply(label, measurer);
-        var box = label.Rect.Size;
-        var size = label.ResolvedSize;
-        return label.Lines.Count * TextLayout.LineHeight(size, label.LineSpacing) <= box.Y + 0.5f
-            && label.Lines.All(line => measurer.Measure(line, size, label.Bold).X <= box.X + 0.5f);
+        return LabelFit.Fits(label);
     }
 
     private static string Field(TextsModel t, string name) => (string)typeof(TextsModel).GetField(name)!.GetValue(t)!;
