@@ -205,4 +205,69 @@ public class OutcomeTests
             Assert.True(game.WaitUntilPlayable(), $"run {run}");
         }
     }
+
+    /// <summary>A failed run: its level, the program the player built and the field of the message shown.</summary>
+    public sealed record Failure(string Name, string Level, Command[] Program, string TextField)
+    {
+        public override string ToString() => Name;
+    }
+
+    private static readonly string[] Rocks = Enumerable.Repeat("kaya1", 7).ToArray();
+
+    private static readonly Failure[] Failures =
+    [
+        new("crash", LevelJson.Level(["100 0 7.1 99 0 0 0 0"], Rocks, Blocks), [Command.Forward, Command.Forward, Command.Forward], nameof(TextsModel.CrashText)),
+        new("pass over", Straight, [Command.Forward, Command.Forward, Command.Forward, Command.Forward], nameof(TextsModel.PassOverText)),
+        new("missing code", Straight, [Command.Forward], nameof(TextsModel.MissingCodeText)),
+        new("required block not used", LevelJson.Level(["100 0 0 99 0 0 0 0"], [], Blocks + ", \"necessaryBlocksName\": [\"COLLECT\"]"),
+            [Command.Forward, Command.Forward, Command.Forward], nameof(TextsModel.NotUseNecassaryBlockText)),
+        new("part left lying", WithPiece, [Command.Forward, Command.Forward, Command.Forward], nameof(TextsModel.BreakMessageForNotCollectAllPartsText)),
+        new("too many blocks", LevelJson.Level(["100 0 0 99 0 0 0 0"], [], Blocks + ", \"minumumCodeCount\": 2"),
+            [Command.Forward, Command.Forward, Command.Forward], nameof(TextsModel.BreakMessageForNotUseMinumumCodeText)),
+        new("nothing to collect", Straight, [Command.Collect], nameof(TextsModel.BreakMessageForNoObjectText)),
+    ];
+
+    public static TheoryData<string, Failure> FailuresInBothLanguages()
+    {
+        var data = new TheoryData<string, Failure>();
+        foreach (var language in new[] { BuiltInContent.Turkish, BuiltInContent.English })
+            foreach (var failure in Failures)
+                data.Add(language, failure);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(FailuresInBothLanguages))]
+    public void Each_failure_shows_its_message_and_an_ok_that_resets_the_robot_and_the_third_offers_the_answer(string language, Failure failure)
+    {
+        using var game = new LevelSceneGame(LevelJson.File(4, failure.Level), language);
+        game.CloseOpeningWindows();
+        Assert.True(game.IsPlayable);
+        var texts = game.Texts;
+        var expected = (string)typeof(TextsModel).GetField(failure.TextField)!.GetValue(texts)!;
+        game.Program(failure.Program);
+
+        for (var run = 1; run <= MainController.RunsBeforeAnswer; run++)
+        {
+            game.PressRun();
+            Assert.True(game.WaitForDialog(expected), $"run {run}: {game.DialogMessage}");
+            var ok = game.Windows.Last().GetChild(0).GetChild(1);
+            Assert.Equal(texts.OkeyText, ok.GetChild(0).GetComponent<Text>()!.Value);
+            if (failure.Program[0] == Command.Forward) Assert.NotEqual(0, MainController.avatarPositionIndex);
+
+            game.PressDialogButton(1);
+            game.Host.AdvanceFrames(3);
+            if (run == MainController.RunsBeforeAnswer)
+            {
+                Assert.Equal(texts.DialogAnswerText0, game.DialogMessage);
+                Assert.True(game.Find("answerButton")!.GetComponent<Button>()!.Interactable);
+                game.PressDialogButton(1);
+            }
+            // A level with required blocks reminds of them at every rebuild.
+            game.CloseOpeningWindows();
+            Assert.True(game.IsPlayable, $"run {run}");
+            Assert.Null(game.DialogMessage);
+            Assert.Equal(0, MainController.avatarPositionIndex);
+        }
+    }
 }
