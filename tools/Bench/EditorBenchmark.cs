@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using KozmikKod.Platform;
@@ -31,8 +30,8 @@ public sealed class EditorBenchmark : IBenchmark
         for (var i = 0; i < WarmUpCycles; i++) bench.EditCycle();
         if (bench.BlockCount != ProgramBlocks) throw new InvalidOperationException("An edit cycle did not leave the program as it was");
 
-        var idle = CpuMilliseconds(() => host.AdvanceFrames(Cycles * EditsPerCycle * FramesPerEdit)) / (Cycles * EditsPerCycle);
-        var edits = CpuMilliseconds(() =>
+        var idle = CpuTime.Milliseconds(() => host.AdvanceFrames(Cycles * EditsPerCycle * FramesPerEdit)) / (Cycles * EditsPerCycle);
+        var edits = CpuTime.Milliseconds(() =>
         {
             for (var i = 0; i < Cycles; i++) bench.EditCycle();
         }) / (Cycles * EditsPerCycle);
@@ -42,16 +41,6 @@ public sealed class EditorBenchmark : IBenchmark
             $"editor: {perEdit:0.000} ms CPU per edit of a {ProgramBlocks}-block program (its {FramesPerEdit} frames {edits:0.000} ms, {FramesPerEdit} idle frames {idle:0.000} ms); " +
             $"target {TargetMilliseconds:0.###} ms: {(within ? "within" : "OVER")}"));
         return within;
-    }
-
-    private static double CpuMilliseconds(Action work)
-    {
-        var process = Process.GetCurrentProcess();
-        process.Refresh();
-        var before = process.TotalProcessorTime;
-        work();
-        process.Refresh();
-        return (process.TotalProcessorTime - before).TotalMilliseconds;
     }
 
     /// <summary>The editor's workbench holding the benchmark program, and the three edits of a cycle.</summary>

@@ -24,14 +24,12 @@ public abstract class FrameBenchmark : IBenchmark
         using var host = new HeadlessHost();
         Open(host);
         for (var i = 0; i < WarmUpFrames; i++) Frame(host, i);
-        var process = Process.GetCurrentProcess();
-        process.Refresh();
-        var cpuBefore = process.TotalProcessorTime;
         var wall = Stopwatch.StartNew();
-        for (var i = 0; i < MeasuredFrames; i++) Frame(host, WarmUpFrames + i);
+        var cpu = CpuTime.Milliseconds(() =>
+        {
+            for (var i = 0; i < MeasuredFrames; i++) Frame(host, WarmUpFrames + i);
+        }) / MeasuredFrames;
         wall.Stop();
-        process.Refresh();
-        var cpu = (process.TotalProcessorTime - cpuBefore).TotalMilliseconds / MeasuredFrames;
         var within = cpu <= TargetMilliseconds;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{Name}: {cpu:0.000} ms CPU per frame ({wall.Elapsed.TotalMilliseconds / MeasuredFrames:0.000} ms wall) over {MeasuredFrames} frames; target {TargetMilliseconds:0.###} ms: {(within ? "within" : "OVER")}"));

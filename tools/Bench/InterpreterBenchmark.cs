@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using KozmikKod.Platform;
 
@@ -27,17 +26,18 @@ public sealed class InterpreterBenchmark : IBenchmark
         var blocks = level.Compile().Count > 0 ? level.Main.userAnswerCodeCount : 0;
         if (blocks != ProgramBlocks) throw new InvalidOperationException($"The program has {blocks} blocks, not {ProgramBlocks}");
 
-        var compileMs = CpuMilliseconds(() =>
+        var compileMs = CpuTime.Milliseconds(() =>
         {
             for (var i = 0; i < CompileRounds; i++) level.Compile();
         }) / CompileRounds;
 
         level.RunOnce(); // warm-up
         var commands = 0L;
-        var runMs = CpuMilliseconds(() =>
+        var runMs = CpuTime.Milliseconds(() =>
         {
             for (var r = 0; r < Runs; r++) commands += level.RunOnce();
         });
+        if (commands == 0) throw new InvalidOperationException("The benchmark runs counted no commands");
         var perCommandUs = runMs * 1000 / commands;
 
         var within = perCommandUs < CommandTargetMicroseconds && compileMs < CompileTargetMilliseconds;
@@ -45,16 +45,6 @@ public sealed class InterpreterBenchmark : IBenchmark
             $"interpreter: {perCommandUs:0.00} µs CPU per executed command ({commands / Runs} commands a run, target {CommandTargetMicroseconds:0} µs); " +
             $"compile of {ProgramBlocks} blocks {compileMs:0.000} ms (target {CompileTargetMilliseconds:0} ms): {(within ? "within" : "OVER")}"));
         return within;
-    }
-
-    private static double CpuMilliseconds(Action work)
-    {
-        var process = Process.GetCurrentProcess();
-        process.Refresh();
-        var before = process.TotalProcessorTime;
-        work();
-        process.Refresh();
-        return (process.TotalProcessorTime - before).TotalMilliseconds;
     }
 
     /// <summary>A level controller with its texts and a program panel holding the benchmark program.</summary>
@@ -75,6 +65,8 @@ public sealed class InterpreterBenchmark : IBenchmark
             Main.runOutcome = this;
             Main.setDelays();
             panel = BlockTreeBuilder.ProgramPanel(new SceneObject("canvas") { Tag = "canvas" });
+            // The counter takes the place of the panel's highlighter, so every command the run takes up is counted.
+            panel.GetComponent<SiblingController>()?.DestroyComponent();
             counter = panel.AddComponent<CommandCounter>();
             new BenchProgram(panel, Main.variablePrefix).Build(ProgramBlocks);
         }
