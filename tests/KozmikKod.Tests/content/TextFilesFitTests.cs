@@ -79,11 +79,7 @@ public sealed class TextFilesFitTests : IDisposable
             places.Add(new(template, "button", t => [t.UnderstandText]));
             foreach (var part in window.Parts) places.Add(new(template, "0/" + part.Path, t => [part.Text(t)]));
         }
-        var data = new TheoryData<string, Place>();
-        foreach (var language in new[] { "Turkish", "English" })
-            foreach (var place in places)
-                data.Add(language, place);
-        return data;
+        return TextFilesTests.InEachLanguage(places);
     }
 
     [Theory]

@@ -9,6 +9,16 @@ public class TextFilesTests
 {
     public static TheoryData<string> Languages => new() { "Turkish", "English" };
 
+    /// <summary>Each case once in Turkish and once in English.</summary>
+    internal static TheoryData<string, T> InEachLanguage<T>(IEnumerable<T> cases)
+    {
+        var data = new TheoryData<string, T>();
+        foreach (var language in Languages)
+            foreach (var item in cases)
+                data.Add(language, item);
+        return data;
+    }
+
     internal static string PathOf(string language) => Path.Combine(GameResources.Folder, "Texts", language + "Texts.json");
 
     internal static TextsModel Load(string language) => TextsModel.Read(File.ReadAllText(PathOf(language)));

@@ -1,4 +1,5 @@
 using KozmikKod.Platform;
+using KozmikKod.Tests.content;
 using KozmikKod.Tests.scenes;
 using KozmikKod.Tests.Support;
 
@@ -227,14 +228,7 @@ public class OutcomeTests
         new("nothing to collect", Straight, [Command.Collect], nameof(TextsModel.BreakMessageForNoObjectText)),
     ];
 
-    public static TheoryData<string, Failure> FailuresInBothLanguages()
-    {
-        var data = new TheoryData<string, Failure>();
-        foreach (var language in new[] { BuiltInContent.Turkish, BuiltInContent.English })
-            foreach (var failure in Failures)
-                data.Add(language, failure);
-        return data;
-    }
+    public static TheoryData<string, Failure> FailuresInBothLanguages() => TextFilesTests.InEachLanguage(Failures);
 
     [Theory]
     [MemberData(nameof(FailuresInBothLanguages))]
