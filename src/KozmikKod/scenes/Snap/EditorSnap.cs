@@ -60,6 +60,27 @@ public sealed class EditorLoopsSnap : EditorSnap
     ];
 }
 
+/// <summary>
+/// A run in the middle of a long program: the nested program three times over, the Forward in the
+/// last If lit, with its Repeat and If, and the panel scrolled to bring it to the middle.
+/// </summary>
+public sealed class EditorRunSnap : EditorSnap
+{
+    public override string Name => "editor-run";
+
+    protected override string[] Shown => [.. Program, .. Program, .. Program];
+
+    public override void Open(Game game)
+    {
+        var panel = Build(game, Shown).DropPanel;
+        ProgramLayout.Arrange(panel);
+        var rect = panel.Rect;
+        MainController.dropPanelStartOffMinY = rect.OffsetMin.Y - rect.OffsetMax.Y;
+        ProgramLayout.SetVertical(panel, MainController.dropPanelStartOffMinY, 0);
+        panel.GetComponent<SiblingController>()!.SetSiblings(">>>siblings:8_0_0_");
+    }
+}
+
 /// <summary>The formula dialog over the editor, as a fresh formula piece opens it with the sensor lamps all working.</summary>
 public sealed class EditorFormulaSnap : ISnapScreen
 {
