@@ -53,6 +53,9 @@ public sealed class DragAndDropScenarioTests : IDisposable
 
         Assert.Equal(new[] { outer, turn }, scene.Program);
         Assert.Equal((outerEmpty, innerEmpty, 0f), (outer.Rect.Size.Y, inner.Rect.Size.Y, Connector(inner)));
+        Assert.Equal(
+            new[] { "_ForLoop\nSingle_1\nSingle_1\nSingle_1\nList`1\t_ForLoop\nSingle_1\nSingle_1\nSingle_1\nList`1\tend\nInt32_0>>>siblings:1_0_\tend\nInt32_1>>>siblings:1_", "_TurnLeft\nInt32_1>>>siblings:2_" },
+            scene.Compile());
     }
 
     [Fact]
@@ -123,6 +126,9 @@ public sealed class DragAndDropScenarioTests : IDisposable
 
         Assert.Equal(new[] { forward, ifBlock, elseBlock }, scene.Program);
         Assert.True(ifBlock.GetComponent<BlockButton>()!.hasElseBlock);
+        Assert.Equal(
+            new[] { "_Forward\nString_1>>>siblings:1_", "_IfWithCommands\nList`1\t_DoNothingIf\nString_>>>siblings:2_\tend\nBoolean_True>>>siblings:2_", "_ElseWithCommands\nList`1\tend>>>siblings:3_" },
+            scene.Compile());
     }
 
     [Fact]

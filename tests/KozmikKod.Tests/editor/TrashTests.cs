@@ -24,6 +24,7 @@ public sealed class TrashTests : IDisposable
 
         Assert.True(victim.IsDestroyed);
         Assert.Equal(15, scene.Program.Count);
+        Assert.Equal(Enumerable.Range(1, 15).Select(k => $"_TurnLeft\nInt32_1>>>siblings:{k}_"), scene.Compile());
         Assert.Equal((bottom, top - 80), (scene.Offsets.B, scene.Offsets.T));
         Assert.False(LidOpen);
         var pop = Assert.Single(scene.Host.Audio.Played, p => p.Clip == "cop");
@@ -51,6 +52,7 @@ public sealed class TrashTests : IDisposable
 
         Assert.Empty(scene.Program);
         Assert.True(elseBlock.IsDestroyed && nested.IsDestroyed);
+        Assert.Empty(scene.Compile());
     }
 
     [Fact]
@@ -91,6 +93,7 @@ public sealed class TrashTests : IDisposable
         Assert.Equal(Vector2.One, first.Rect.LocalScale);
         Assert.Equal(paletteCount, scene.Parts.Palette.ChildCount);
         Assert.DoesNotContain(scene.Host.Audio.Played, p => p.Clip == "cop");
+        Assert.Equal(new[] { "_Forward\nString_1>>>siblings:1_", "_TurnLeft\nInt32_1>>>siblings:2_" }, scene.Compile());
     }
 
     [Fact]
