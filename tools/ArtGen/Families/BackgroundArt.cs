@@ -4,12 +4,12 @@ namespace KozmikKod.ArtGen;
 
 /// <summary>
 /// The four planet backgrounds of the level scene (names for the level files' background).
-/// Sky and far hills at the top, a calm ground where the grid sits (the right and lower part),
-/// and the planet's landmarks kept to the left edge and the sky.
+/// Sky and far hills at the top, behind the scene's top bar, so the ground under the whole grid,
+/// its top row included, is calm; the planet's landmarks are kept to the left edge and the sky.
 /// </summary>
 public sealed class BackgroundArt : IArtFamily
 {
-    private const float Horizon = 250;
+    private const float Horizon = 140;
     private static readonly SKRect Screen = new(0, 0, Scenery.ScreenW, Scenery.ScreenH);
     private static readonly SKRect Sky = new(0, 0, Scenery.ScreenW, Horizon + 40);
 
@@ -52,13 +52,13 @@ public sealed class BackgroundArt : IArtFamily
     private static void Desert(SKCanvas c)
     {
         Scenery.Gradient(c, Sky, SKColor.Parse("#2B1845"), SKColor.Parse("#8C3A55"), SKColor.Parse("#F08A4B"));
-        Scenery.Stars(c, new SKRect(0, 0, Scenery.ScreenW, 120), 60, 4, 0.6f);
-        using var sun = Shapes.Circle(360, 150, 70);
+        Scenery.Stars(c, new SKRect(0, 0, Scenery.ScreenW, 90), 60, 4, 0.6f);
+        using var sun = Shapes.Circle(360, 80, 50);
         Ink.Glow(c, sun, SKColor.Parse("#FFC98A").WithAlpha(0.7f), 30f);
         Ink.Flat(c, sun, SKColor.Parse("#FFD9A8"));
-        FarHills(c, SKColor.Parse("#9C4A3A"), 80, 700, 1, 20);
-        Mesa(c, 980, 200, 260, SKColor.Parse("#7A3327"));
-        Mesa(c, 1580, 160, 200, SKColor.Parse("#84392C"));
+        FarHills(c, SKColor.Parse("#9C4A3A"), 50, 700, 1, 20);
+        Mesa(c, 980, 200, 170, SKColor.Parse("#7A3327"));
+        Mesa(c, 1580, 160, 140, SKColor.Parse("#84392C"));
         Ground(c, SKColor.Parse("#D27245"), SKColor.Parse("#A24A2E"), 11);
         foreach (var (x, y, r, seed) in new[] { (90f, 1080f, 80f, 3), (250f, 1140f, 55f, 8), (60f, 700f, 50f, 5), (520f, 320f, 40f, 9) })
         {
@@ -80,13 +80,13 @@ public sealed class BackgroundArt : IArtFamily
     private static void Ice(SKCanvas c)
     {
         Scenery.Gradient(c, Sky, SKColor.Parse("#0E1A40"), SKColor.Parse("#2F5D9C"), SKColor.Parse("#8FD0F5"));
-        Scenery.Stars(c, new SKRect(0, 0, Scenery.ScreenW, 160), 90, 6, 0.8f);
-        foreach (var (y, colour) in new[] { (70f, Palette.IceGreen), (120f, Palette.Conditions) })
+        Scenery.Stars(c, new SKRect(0, 0, Scenery.ScreenW, 110), 90, 6, 0.8f);
+        foreach (var (y, colour) in new[] { (45f, Palette.IceGreen), (85f, Palette.Conditions) })
         {
             using var ribbon = Scenery.Hills(y, x => 30 * MathF.Sin(x / 260f + y), y + 1);
             Ink.Glow(c, ribbon, colour.WithAlpha(0.5f), 18f, 26f);
         }
-        FarHills(c, SKColor.Parse("#C9E6F8"), 150, 300, 2, 10);
+        FarHills(c, SKColor.Parse("#C9E6F8"), 90, 300, 2, 10);
         Ground(c, SKColor.Parse("#8EC3E8"), SKColor.Parse("#4F86C0"), 12);
         foreach (var (x, h) in new[] { (70f, 260f), (150f, 170f), (230f, 120f) })
         {
@@ -98,14 +98,14 @@ public sealed class BackgroundArt : IArtFamily
     private static void Cave(SKCanvas c)
     {
         Scenery.Gradient(c, Screen, SKColor.Parse("#1E1030"), SKColor.Parse("#3A2160"));
-        FarHills(c, SKColor.Parse("#4A2C78"), 110, 500, 3, 30);
+        FarHills(c, SKColor.Parse("#4A2C78"), 70, 500, 3, 30);
         Ground(c, SKColor.Parse("#5B3A8C"), SKColor.Parse("#3A2466"), 13);
         var rnd = new Random(7);
         using var ceiling = new SKPath();
         ceiling.MoveTo(0, 0);
         for (var x = 0f; x <= Scenery.ScreenW; x += 80)
         {
-            var depth = 40 + (float)rnd.NextDouble() * (x < 800 ? 150 : 70);
+            var depth = 30 + (float)rnd.NextDouble() * (x < 800 ? 150 : 50);
             ceiling.LineTo(x + 40, depth);
             ceiling.LineTo(x + 80, 20);
         }
@@ -130,13 +130,13 @@ public sealed class BackgroundArt : IArtFamily
     private static void Volcano(SKCanvas c)
     {
         Scenery.Gradient(c, Sky, SKColor.Parse("#1A0F14"), SKColor.Parse("#4A1C1C"), SKColor.Parse("#B0442A"));
-        foreach (var (x, h) in new[] { (760f, 200f), (1500f, 150f) })
+        foreach (var (x, h) in new[] { (760f, 110f), (1500f, 85f) })
         {
             using var cone = Shapes.RoundPolygon(20, new(x - 320, Horizon + 40), new(x - 60, Horizon - h), new(x + 60, Horizon - h), new(x + 320, Horizon + 40));
             Ink.Flat(c, cone, SKColor.Parse("#2E2026"));
             using var glow = Shapes.Oval(x, Horizon - h, 70, 22);
             Ink.Glow(c, glow, SKColor.Parse("#FF7A1A").WithAlpha(0.8f), 24f);
-            using var smoke = Shapes.Join(Shapes.Circle(x + 20, Horizon - h - 70, 60), Shapes.Circle(x + 90, Horizon - h - 130, 45));
+            using var smoke = Shapes.Join(Shapes.Circle(x + 50, Horizon - h - 10, 40), Shapes.Circle(x + 110, Horizon - h - 20, 30));
             Ink.Glow(c, smoke, SKColor.Parse("#8A7A80").WithAlpha(0.45f), 24f);
         }
         Ground(c, SKColor.Parse("#463840"), SKColor.Parse("#2A2226"), 14);
