@@ -141,7 +141,10 @@ public sealed class BlockListBuilder
         return true;
     }
 
-    /// <summary>Answer blocks can be looked at but not changed: no drag handles, drop targets or buttons.</summary>
+    /// <summary>
+    /// Answer blocks can be looked at but not changed: no drag handles, drop targets or buttons. The
+    /// buttons keep their usual look, so a count or a step reads as it does in the program.
+    /// </summary>
     private void Freeze(SceneObject made)
     {
         if (!frozen) return;
@@ -149,7 +152,9 @@ public sealed class BlockListBuilder
         {
             foreach (var c in o.Components.ToArray())
                 if (c is Draggable or Slot or PieceSlot) c.DestroyComponent();
-            if (o.GetComponent<Button>() is { } button) button.Interactable = false;
+            if (o.GetComponent<Button>() is not { } button) continue;
+            button.Interactable = false;
+            button.DisabledTint = button.NormalTint;
         }
     }
 

@@ -156,6 +156,27 @@ public sealed class StartAndAnswerBlocksTests : IDisposable
     }
 
     [Fact]
+    public void Clicking_the_answer_changes_neither_a_step_a_count_nor_a_choice()
+    {
+        MainController.answerBlocks = ["FORWARD", "REPEAT<>3", "END_REPEAT", "WHILE<CONTROLS>CONTROLTELEPORT_active", "END_WHILE"];
+        scene.Main.openAnswer();
+        scene.Host.AdvanceSeconds(1f);
+        var list = scene.Game.Scenes.FindWithTag("DropPanelAnswer")!;
+        var (forward, repeat, whileBlock) = (list.GetChild(0), list.GetChild(1), list.GetChild(2));
+        var teleport = Assert.Single(ProgramLayout.ConditionChain(whileBlock.GetChild(2)));
+
+        var buttons = new[] { forward.GetChild(1), repeat.GetChild(2), teleport.GetChild(1) };
+        foreach (var button in buttons) scene.Host.ClickOn(button);
+        scene.Host.AdvanceFrames(1);
+
+        Assert.All(buttons, b => Assert.Equal(Color.White, b.GetComponent<Graphic>()!.Tint));
+
+        Assert.Equal("1", forward.GetChild(1).GetChild(0).GetComponent<Text>()!.Value);
+        Assert.Equal("3", repeat.GetChild(2).GetChild(0).GetComponent<Text>()!.Value);
+        Assert.Equal("teleport_active", teleport.GetComponent<ControlteleportButton>()!.getCurrentValue());
+    }
+
+    [Fact]
     public void Closing_the_answer_removes_it_so_it_can_be_opened_again()
     {
         MainController.answerBlocks = ["FORWARD"];
