@@ -15,7 +15,7 @@ public sealed partial class GameAreaController
 
     /// <summary>
     /// Chooses the level to open when the level scene starts: the furthest reached on this planet,
-    /// or the last level of a finished planet, and stores the planet's progress count so far.
+    /// or the last level of a finished planet, and stores the planet's progress count: the shares of the levels solved.
     /// </summary>
     public void chooseCurrentLevel()
     {
@@ -30,7 +30,9 @@ public sealed partial class GameAreaController
         }
         // Stored progress from a longer level file must not open a level that is not there.
         gameIndex = Math.Clamp(gameIndex, 0, Math.Max(0, games.Count - 1));
+        // The count holds the shares of the solved levels only: the level about to be played raises
+        // the bar itself as its objects are collected, so counting it here too would count it twice.
         settings.SetInt("objectCountOfplanet_" + MainController.selectedPlanet.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            games.Take(gameIndex + 1).Sum(level => level.collectObjectCount));
+            games.Take(tempGameIndex).Sum(level => level.collectObjectCount));
     }
 }

@@ -157,6 +157,23 @@ public class OutcomeTests
     }
 
     [Fact]
+    public void Coming_back_to_a_planet_the_bar_counts_the_solved_levels_and_the_level_played_counts_once_when_won()
+    {
+        var settings = new MemorySettingsStore();
+        settings.SetInt("GameIndex", 1);
+        using var game = Playing(LevelJson.File(2, WithPiece, WithPiece), settings);
+        var bar = game.Find("ScoreBar")!.GetComponent<ScoreBar>()!;
+        Assert.Equal("% 50", bar.progressText!.Value);
+
+        game.Program(Command.Forward, Command.Collect, Command.Forward, Command.Forward);
+        game.PressRun();
+        Assert.True(game.WaitForDialog(game.Texts.FinishPartText));
+
+        Assert.Equal("% 100", bar.progressText.Value);
+        Assert.Equal(2, settings.GetInt("objectCountOfplanet_1"));
+    }
+
+    [Fact]
     public void A_failed_run_takes_the_score_bar_back_and_puts_the_robot_on_its_start_keeping_the_program()
     {
         using var game = Playing(LevelJson.File(4, WithPiece));

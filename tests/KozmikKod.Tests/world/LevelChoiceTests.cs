@@ -25,20 +25,20 @@ public class LevelChoiceTests
         Assert.Equal(1, GameAreaController.progresedPlanet);
         Assert.Equal(0, GameAreaController.gameIndex);
         Assert.Equal(0, area.tempGameIndex);
-        Assert.Equal(2, host.Settings.GetInt("objectCountOfplanet_1"));
+        Assert.Equal(0, host.Settings.GetInt("objectCountOfplanet_1"));
     }
 
     [Fact]
-    public void The_planet_opens_at_the_furthest_level_and_counts_the_objects_up_to_it()
+    public void The_planet_opens_at_the_furthest_level_and_counts_the_objects_of_the_levels_before_it()
     {
         using var host = new HeadlessHost();
 
-        var area = ChooseWith(1, 1, 1, 2, 0, 3);
+        var area = ChooseWith(1, 1, 2, 2, 1, 3);
 
-        Assert.Equal(1, GameAreaController.gameIndex);
-        Assert.Equal(1, area.tempGameIndex);
+        Assert.Equal(2, GameAreaController.gameIndex);
+        Assert.Equal(2, area.tempGameIndex);
         Assert.False(area.isReplayedLevel);
-        Assert.Equal(2, host.Settings.GetInt("objectCountOfplanet_1"));
+        Assert.Equal(3, host.Settings.GetInt("objectCountOfplanet_1"));
     }
 
     [Fact]
