@@ -42,6 +42,9 @@ public static class BlockLook
     public const float ChainOverlap = 35f;
     public const float FollowOnSlotWidth = 90f;
 
+    /// <summary>A little lower than a piece, so the piece it takes hides its dashed rim.</summary>
+    public const float FollowOnSlotHeight = PieceHeight - 4f;
+
     public const float ConditionAreaLeft = 128f;
     public const float ConditionAreaWidth = 150f;
     public const float ValueSlotLeft = 112f;

@@ -25,7 +25,7 @@ public static partial class BlockTreeBuilder
         if (chooser is not null) ChooserButton(piece, chooser, width);
         else DragBox(piece);
         var next = isTest ? OrAndSlotTag : ControlSlotTag;
-        var slot = Node(next, piece, new Vector2(FollowOnSlotWidth, PieceHeight), next).AtLeft(width - ChainOverlap, -PieceHeight / 2);
+        var slot = Node(next, piece, new Vector2(FollowOnSlotWidth, FollowOnSlotHeight), next).AtLeft(width - ChainOverlap, -PieceHeight / 2);
         Picture(slot, SlotSprite, PieceSlice);
         if (isTest) slot.AddComponent<SlotOrAnd>();
         else slot.AddComponent<SlotControl>();

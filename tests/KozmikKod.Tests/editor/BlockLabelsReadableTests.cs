@@ -6,7 +6,8 @@ namespace KozmikKod.Tests.Editor;
 
 /// <summary>
 /// What a child reads on the blocks: every label fits its block in both languages, and a condition
-/// chain reads piece by piece on its block's header row, clear of the blocks below.
+/// chain reads piece by piece on its block's header row, each piece hiding the slot it fills,
+/// clear of the blocks below.
 /// </summary>
 public sealed class BlockLabelsReadableTests
 {
@@ -41,7 +42,9 @@ public sealed class BlockLabelsReadableTests
 
         for (var i = 0; i + 1 < chain.Count; i++)
         {
-            var nextLeft = chain[i + 1].Rect.WorldRect.X;
+            var (slot, next) = (chain[i].GetChild(2).Rect.WorldRect, chain[i + 1].Rect.WorldRect);
+            Assert.True(slot.Y > next.Y && slot.YMax < next.YMax, $"the rim of {chain[i].Name}'s slot shows round {chain[i + 1].Name}");
+            var nextLeft = next.X;
             var chooser = chain[i].GetComponent<ImageListChooser>()?.ImageListButton;
             foreach (var shown in new[] { chain[i].GetChild(0), chooser }.OfType<SceneObject>())
                 Assert.True(shown.Rect.WorldRect.XMax <= nextLeft + 0.5f, $"{chain[i].Name} {shown.Name} runs under {chain[i + 1].Name}");
