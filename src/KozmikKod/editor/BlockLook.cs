@@ -50,6 +50,9 @@ public static class BlockLook
     public const float ValueSlotLeft = 112f;
     public const float ButtonSize = 64f;
 
+    /// <summary>The Forward block's step button: wide enough for a variable's name as well as "1".</summary>
+    public const float StepOptionWidth = 120f;
+
     public const string Sprites = "Sprites/gorseller/";
     public const float BlockSlice = 24f;
     public const float PieceSlice = 26f;

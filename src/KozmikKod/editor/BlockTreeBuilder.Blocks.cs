@@ -16,7 +16,8 @@ public static partial class BlockTreeBuilder
     {
         var family = BlockKinds.Family(kind);
         var wide = kind is Command.Variable || BlockKinds.HasValueSlot(kind);
-        var block = Node(BlockKinds.TemplateName(kind), parent, new Vector2(wide ? ValueSlotLeft + ValuePieceWidth + 10 : BlockWidth, BlockHeight), StatementTag(kind));
+        var width = wide ? ValueSlotLeft + ValuePieceWidth + 10 : kind == Command.Forward ? BlockWidth - ButtonSize + StepOptionWidth : BlockWidth;
+        var block = Node(BlockKinds.TemplateName(kind), parent, new Vector2(width, BlockHeight), StatementTag(kind));
         Picture(block, BlockSprite(family), BlockSlice);
         block.AddComponent<CanvasGroup>();
         var labelWidth = kind switch
@@ -49,7 +50,7 @@ public static partial class BlockTreeBuilder
 
     private static void ForwardOption(SceneObject block)
     {
-        var (button, _) = LabelledButton(block, "StepOption", "1", new Vector2(ButtonSize, ButtonSize - 8));
+        var (button, _) = LabelledButton(block, "StepOption", "1", new Vector2(StepOptionWidth, ButtonSize - 8));
         button.AtLeft(BlockWidth - ButtonSize - 12, RowCentre);
         var option = button.AddComponent<ForwardOptionButtonControl>();
         button.GetComponent<Button>()!.OnClick = option.ForwardOptionButtonClick;

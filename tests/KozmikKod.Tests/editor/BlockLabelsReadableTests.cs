@@ -30,6 +30,22 @@ public sealed class BlockLabelsReadableTests
 
     [Theory]
     [MemberData(nameof(TextFilesTests.Languages), MemberType = typeof(TextFilesTests))]
+    public void Every_step_a_forward_block_can_show_fits_its_button(string language)
+    {
+        using var scene = new EditorScene(language, ["FORWARD"]);
+        var option = scene.Add(Command.Forward).GetChild(1);
+        var shown = new List<string>();
+        for (var click = 0; click < 4; click++)
+        {
+            var label = option.GetChild(0).GetComponent<Text>()!;
+            if (!LabelFit.Fits(label)) shown.Add(label.Value);
+            scene.Host.ClickOn(option);
+        }
+        Assert.Empty(shown);
+    }
+
+    [Theory]
+    [MemberData(nameof(TextFilesTests.Languages), MemberType = typeof(TextFilesTests))]
     public void A_condition_chain_reads_piece_by_piece_on_its_header_and_clear_of_the_blocks_below(string language)
     {
         using var scene = new EditorScene(language, EditorSnap.Palette);
