@@ -48,7 +48,7 @@ public static class HelpTemplates
             BlockKinds.Shape(block) is BlockShape.ConditionTest or BlockShape.ConditionJoin or BlockShape.ValuePiece;
     }
 
-    /// <summary>The pictures of each item, page by page; the labelled pictures of pages 1 and 5 are built apart.</summary>
+    /// <summary>The pictures of each item, page by page; the labelled pictures of pages 1 and 5 and the score bar of page 6 are built apart.</summary>
     private static readonly HelpIcon[][][] Icons =
     [
         [["robot_front", "hole_finish"], [Command.Forward, "btn_next", "panel"], [Command.StartBlock, Command.Forward, Command.Collect], [], ["btn_clear"], [Command.Forward, "trash_closed"]],
@@ -56,7 +56,7 @@ public static class HelpTemplates
         [[Command.Forward, "robot_right"], [Command.TurnLeft, Command.TurnRight, "robot_back"], [Command.Collect, "parca_1", "robot_front"], ["teleport"], [Command.Repeat, Command.Forward], ["star", "robot_right"]],
         [[Command.If, Command.ControlObject], [Command.If, Command.Else, Command.ControlObject], [Command.While, Command.ControlObject, Command.Forward], [Command.And], [Command.While, Command.Break], [Command.ControlObject, "btn_next"]],
         [["pressure_gauge"], ["buz_mavi", "analyser_ice", "buz_yesil"], ["kristal_kirmizi", "analyser_crystal", "kristalSekli_kirmizi"], ["thermo/thermometer"], ["sensor_ok", "sensor_fault"], [Command.VariableA, Command.WriteFormula]],
-        [["scorebar_icon", "scorebar_frame"], [Command.Repeat, Command.Forward, Command.Collect], [Command.Forward, Command.Forward, Command.Forward], ["dialog"], ["btn_speed", "robot_right"], ["star"]],
+        [[], [Command.Repeat, Command.Forward, Command.Collect], [Command.Forward, Command.Forward, Command.Forward], ["dialog"], ["btn_speed", "robot_right"], ["star"]],
     ];
 
     public static void Register(Templates templates)
@@ -110,7 +110,13 @@ public static class HelpTemplates
                 var gauge = Place("Gauge", bar, new Vector2(0, 0.5f), new Vector2(IconSide * 0.8f));
                 Picture(gauge, "pressure_gauge");
                 gauge.SetSiblingIndex(0);
+                // The label starts after the gauge, as on the level's own bar.
+                bar.GetChild(1).Rect.Stretch(IconSide * 0.8f + 4, 8, 8, 8);
                 break;
+            case (6, 0):
+                Icon(item, "scorebar_icon");
+                ScoreBarPicture(item);
+                return;
         }
         foreach (var sprite in Icons[page - 1][index]) Icon(item, sprite);
     }
@@ -123,6 +129,17 @@ public static class HelpTemplates
         Picture(o, sprite, 24);
         LabelIn("Label", o, 26, 16, 8, bold: true).Owner.SetSiblingIndex(labelChild);
         return o;
+    }
+
+    /// <summary>The score bar as the level shows it, half full.</summary>
+    private static void ScoreBarPicture(SceneObject item)
+    {
+        var o = Place("ScoreBar", item, new Vector2(0, 0.5f), new Vector2(3 * IconSide, IconSide * 0.6f), new Vector2(NextLeft(item), 0));
+        Picture(o, "scorebar_frame", 14);
+        var fill = Picture(Fill("Fill", o), "scorebar_fill");
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0.5f;
     }
 
     private static void Icon(SceneObject item, HelpIcon icon)

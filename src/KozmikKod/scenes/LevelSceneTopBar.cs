@@ -48,13 +48,14 @@ public static class LevelSceneTopBar
     {
         var score = Place("ScoreBar", bar, TopRight, new Vector2(ScoreBarWidth, ScoreBarHeight), new Vector2(-Margin, -(TopBarHeight - ScoreBarHeight) / 2));
         score.Tag = "ScoreBar";
+        // The frame is the bar's own picture, so the fill (child 0) is drawn on it, not hidden under it.
+        Picture(score, "scorebar_frame", 28);
         var fill = Picture(Fill("Fill", score), "scorebar_fill");
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0;
-        Picture(Fill("Frame", score), "scorebar_frame", 28);
-        Label(Fill("Percent", score, 20, 4, 20, 4), 34, 22, bold: true);
         Picture(Place("Icon", score, new Vector2(0, 0.5f), new Vector2(ScoreIconSide), new Vector2(-ScoreIconSide + 16, 0)), "scorebar_icon");
+        Label(Fill("Percent", score, 20, 4, 20, 4), 34, 22, bold: true);
         score.AddComponent<ScoreBar>();
     }
 }

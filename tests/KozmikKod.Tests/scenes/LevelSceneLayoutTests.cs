@@ -34,6 +34,18 @@ public class LevelSceneLayoutTests
     private static bool Contains(Rect outer, Rect inner) => outer.Contains(inner.Min) && outer.Contains(inner.Max);
 
     [Fact]
+    public void The_score_bar_s_fill_is_drawn_last_of_its_pictures_so_no_frame_hides_it()
+    {
+        using var game = new LevelSceneGame(Straight);
+        var bar = game.Find("ScoreBar")!;
+        var fill = bar.GetChild(0);
+        var middle = fill.Rect.WorldRect.Center;
+
+        Assert.Same(fill.GetComponent<Image>(), bar.GetComponent<ScoreBar>()!.progressImage);
+        Assert.DoesNotContain(bar.Children.Skip(1), o => o.GetComponent<Image>() is not null && o.Rect.WorldRect.Contains(middle));
+    }
+
+    [Fact]
     public void Every_control_is_large_enough_to_tap()
     {
         using var game = new LevelSceneGame(Straight);
