@@ -69,8 +69,9 @@ public static class EditorDialogs
         var controller = root.AddComponent<VariableDialogController>();
         Window(root, new Vector2(760, 460));
         Title(root, Words.NewVariable, 230 - TitleBand);
-        var field = Centred(new SceneObject("Name", root), 0, 10, new Vector2(560, 96));
-        Picture(field, Sprites + "panel_light", PanelSlice);
+        var fieldSize = new Vector2(560, 96);
+        var field = Centred(new SceneObject("Name", root), 0, 10, fieldSize);
+        Picture(field, Sprites + "panel_light", fieldSize.Y / 2);
         var input = field.AddComponent<InputField>();
         var text = Label(field, "Text", "", new Vector2(520, 80), isBlockLabel: false);
         text.Owner.Filling(20, 8, 20, 8);

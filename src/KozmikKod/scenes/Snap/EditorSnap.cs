@@ -81,6 +81,24 @@ public sealed class EditorRunSnap : EditorSnap
     }
 }
 
+/// <summary>The add-variable dialog over the editor, as choosing the add entry of a drop-down variable block opens it.</summary>
+public sealed class EditorVariableSnap : ISnapScreen
+{
+    public string Name => "editor-variable";
+
+    public float SettleSeconds => 0.3f;
+
+    public void Open(Game game)
+    {
+        var parts = EditorWorkbench.Open(game, EditorSnap.Palette);
+        var block = BlockTreeBuilder.Append(parts.DropPanel, Command.Variable);
+        ProgramLayout.Arrange(parts.DropPanel);
+        var chooser = block.GetChild(1).GetComponent<VariableControl>()!;
+        chooser.Start();
+        chooser.myDropdownValueChangedHandler(VariableControl.options.IndexOf(VariableControl.AddEntry));
+    }
+}
+
 /// <summary>The formula dialog over the editor, as a fresh formula piece opens it with the sensor lamps all working.</summary>
 public sealed class EditorFormulaSnap : ISnapScreen
 {
