@@ -14,6 +14,16 @@ public static class ToolProcess
     /// <param name="environment">Variables to set (an empty value removes one).</param>
     public static Result Run(string dll, bool display, string workingDirectory, string[] args, IReadOnlyDictionary<string, string>? environment = null)
     {
+        var result = RunOnce(dll, display, workingDirectory, args, environment);
+        // Two virtual displays started at the same moment (other test runs on the machine) can take
+        // the same number; one of them then fails to open. A second try gets a free one.
+        return display && result.Output.Contains("Failed to open display", StringComparison.Ordinal)
+            ? RunOnce(dll, display, workingDirectory, args, environment)
+            : result;
+    }
+
+    private static Result RunOnce(string dll, bool display, string workingDirectory, string[] args, IReadOnlyDictionary<string, string>? environment)
+    {
         var info = display ? WithDisplay() : new ProcessStartInfo("dotnet");
         info.ArgumentList.Add(dll);
         foreach (var a in args) info.ArgumentList.Add(a);
