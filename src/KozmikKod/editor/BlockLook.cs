@@ -36,7 +36,7 @@ public static class BlockLook
     public const float TestPieceWidth = 220f;
     public const float ChooserPieceWidth = 250f;
     public const float JoinPieceWidth = 120f;
-    public const float ValuePieceWidth = 210f;
+    public const float ValuePieceWidth = 180f;
 
     /// <summary>A piece's follow-on slot starts this far before the piece's right end, so a chain reads as one.</summary>
     public const float ChainOverlap = 35f;
@@ -50,8 +50,8 @@ public static class BlockLook
     public const float ValueSlotLeft = 112f;
     public const float ButtonSize = 64f;
 
-    /// <summary>The Forward block's step button: wide enough for a variable's name as well as "1".</summary>
-    public const float StepOptionWidth = 120f;
+    /// <summary>The Forward block's step button: wide enough for a variable's name as well as "1", narrow enough for the palette.</summary>
+    public const float StepOptionWidth = 96f;
 
     public const string Sprites = "Sprites/gorseller/";
     public const float BlockSlice = 24f;

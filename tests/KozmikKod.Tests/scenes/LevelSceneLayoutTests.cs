@@ -9,6 +9,21 @@ public class LevelSceneLayoutTests
 {
     private static readonly string Straight = LevelJson.File(0, LevelJson.Level(["100 0 0 0 0 0 0 99"], [], "\"shownBlocksName\": [\"FORWARD\", \"REPEAT\"]"));
 
+    [Fact]
+    public void Every_command_block_of_the_palette_is_shown_whole_inside_the_palette()
+    {
+        using var game = new LevelSceneGame(LevelJson.File(0, LevelJson.Level(["100 0 0 0 0 0 0 99"], [],
+            "\"shownBlocksName\": [\"FORWARD\", \"TURNLEFT\", \"TURNRIGHT\", \"COLLECT\", \"REPEAT\", \"IF\", \"ELSE\", \"WHILE\", \"BREAK\", \"VARIABLEA\"]")));
+        game.Host.AdvanceSeconds(1.2f);
+        var palette = game.Find("DragPanel")!;
+        var view = palette.GetComponentInParent<Mask>()!.Rect.WorldRect;
+
+        Assert.Equal(10, palette.ChildCount);
+        Assert.All(palette.Children, block =>
+            Assert.True(block.Rect.WorldRect.X >= view.X && block.Rect.WorldRect.XMax <= view.XMax,
+                $"{block.Name} at {block.Rect.WorldRect} is cut by the palette's edge at {view}"));
+    }
+
     [Theory]
     [InlineData(1600, 1000)]
     [InlineData(1024, 640)]
