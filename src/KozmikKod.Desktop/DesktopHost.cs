@@ -56,11 +56,27 @@ public sealed class DesktopHost : IDisposable
             Console.Error.WriteLine("KozmikKod: the window could not be opened; the graphics driver may lack OpenGL 3.3.");
             return null;
         }
-        if (options.Resizable) Raylib.SetWindowMinSize(DesktopOptions.MinimumWidth, DesktopOptions.MinimumHeight);
+        if (options.Resizable)
+        {
+            Raylib.SetWindowMinSize(DesktopOptions.MinimumWidth, DesktopOptions.MinimumHeight);
+            FitToMonitor(options);
+        }
         Raylib.SetTargetFPS(FramesPerSecond);
         Raylib.SetExitKey(KeyboardKey.Null);
         var fonts = FontSet.Load(FileResources.NextToGame().Root);
         return new DesktopHost(options, fonts, options.OpenAudio ? OpenAudio() : null);
+    }
+
+    /// <summary>Shrinks the window to fit a monitor smaller than it, centred on that monitor.</summary>
+    private static void FitToMonitor(DesktopOptions options)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var (monitorWidth, monitorHeight) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        var (width, height) = options.FitTo(monitorWidth, monitorHeight);
+        if (width == options.Width && height == options.Height) return;
+        Raylib.SetWindowSize(width, height);
+        var origin = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowPosition((int)origin.X + (monitorWidth - width) / 2, (int)origin.Y + (monitorHeight - height) / 2);
     }
 
     /// <summary>Runs until the window is closed or the game quits.</summary>

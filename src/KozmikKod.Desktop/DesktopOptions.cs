@@ -15,6 +15,21 @@ public sealed record DesktopOptions(int Width, int Height)
     /// </summary>
     public bool Isolated { get; init; }
 
+    /// <summary>Share of a monitor the game's window may take at most when it opens.</summary>
+    public const float MonitorShare = 0.9f;
+
+    /// <summary>
+    /// The window size to open on a monitor of the given size: the asked size, shrunk with its shape
+    /// kept so it fits in <see cref="MonitorShare"/> of the monitor (a small laptop screen), never
+    /// below the minimum size. An unknown monitor size (0) keeps the asked size.
+    /// </summary>
+    public (int Width, int Height) FitTo(int monitorWidth, int monitorHeight)
+    {
+        if (monitorWidth <= 0 || monitorHeight <= 0) return (Width, Height);
+        var scale = Math.Min(1f, Math.Min(MonitorShare * monitorWidth / Width, MonitorShare * monitorHeight / Height));
+        return (Math.Max(MinimumWidth, (int)(Width * scale)), Math.Max(MinimumHeight, (int)(Height * scale)));
+    }
+
     /// <summary>The game as a player runs it.</summary>
     public static DesktopOptions Play => new(1600, 1000);
 
