@@ -145,7 +145,7 @@ public sealed class FileSettingsStoreTests : InTempFolder
         var store = new FileSettingsStore(Folder.Path);
         store.SetInt("GameIndex", 7);
         store.Save();
-        File.WriteAllText(store.FilePath + AtomicFile.TemporarySuffix, "{\"int\": {\"Gam");
+        File.WriteAllText(store.FilePath + ".5f2c" + AtomicFile.TemporarySuffix, "{\"int\": {\"Gam");
 
         var after = new FileSettingsStore(Folder.Path);
 

@@ -88,6 +88,46 @@ public sealed class HttpServiceTests : IDisposable
         Assert.InRange(clock.Elapsed.TotalSeconds, 0.25, 5);
     }
 
+    [Theory]
+    [InlineData("/endless")]
+    [InlineData("/huge")]
+    public void A_reply_longer_than_the_cap_fails_without_being_read_to_its_end(string path)
+    {
+        var capped = new HttpService(maxReplyBytes: 1024 * 1024);
+        var clock = Stopwatch.StartNew();
+
+        var request = Await(capped.Get(server.BaseUrl + path, timeout: TimeSpan.FromSeconds(8)));
+
+        Assert.False(request.Succeeded);
+        Assert.Contains("longer than 1048576 bytes", request.Error);
+        Assert.Empty(request.Bytes);
+        Assert.True(clock.Elapsed.TotalSeconds < 5, $"the cap took {clock.Elapsed.TotalSeconds:0.0} s");
+    }
+
+    [Fact]
+    public void A_reply_exactly_at_the_cap_is_read()
+    {
+        var bytes = System.Text.Encoding.UTF8.GetByteCount(LoopbackServer.Body);
+
+        var request = Await(new HttpService(maxReplyBytes: bytes).Get(server.BaseUrl + "/ok"));
+
+        Assert.True(request.Succeeded, request.Error);
+        Assert.Equal(LoopbackServer.Body, request.Text);
+    }
+
+    [Theory]
+    [InlineData("https://okul.example.org/api", true)]
+    [InlineData("http://127.0.0.1:5000", true)]
+    [InlineData("http://localhost:5000", true)]
+    [InlineData("http://[::1]:5000", true)]
+    [InlineData("http://okul.example.org", false)]
+    [InlineData("http://127.0.0.1.example.org", false)]
+    [InlineData("http://localhost.example.org", false)]
+    [InlineData("ftp://127.0.0.1", false)]
+    [InlineData("", false)]
+    public void A_private_service_needs_https_unless_it_is_on_this_machine(string url, bool allowed) =>
+        Assert.Equal(allowed, HttpService.IsHttpsOrLoopback(url));
+
     [Fact]
     public void A_refused_connection_is_a_failed_request()
     {

@@ -7,7 +7,8 @@ namespace KozmikKod.Tests.Platform.Services;
 
 /// <summary>
 /// A tiny HTTP server on 127.0.0.1 (a free port) for one test: "/ok" answers 200 with a body, "/fail"
-/// answers 500, "/slow" never answers. It records each request's head and stops when disposed.
+/// answers 500, "/slow" never answers, "/endless" sends a body that never ends, "/huge" announces a
+/// body of 1 GB. It records each request's head and stops when disposed.
 /// </summary>
 public sealed class LoopbackServer : IDisposable
 {
@@ -58,6 +59,16 @@ public sealed class LoopbackServer : IDisposable
                 await Task.Delay(Timeout.Infinite, stop.Token);
                 return;
             }
+            if (path == "/endless")
+            {
+                await SendEndless(stream);
+                return;
+            }
+            if (path == "/huge")
+            {
+                await stream.WriteAsync(Encoding.ASCII.GetBytes("HTTP/1.1 200 OK\r\nContent-Length: 1073741824\r\n\r\n{"), stop.Token);
+                return;
+            }
             var (status, body) = path == "/ok" ? ("200 OK", Body) : ("500 Internal Server Error", "broken");
             var bytes = Encoding.UTF8.GetBytes(body);
             var response = $"HTTP/1.1 {status}\r\nContent-Type: application/json; charset=utf-8\r\nContent-Length: {bytes.Length}\r\nConnection: close\r\n\r\n";
@@ -68,6 +79,13 @@ public sealed class LoopbackServer : IDisposable
         {
             // The test is over or the client gave up.
         }
+    }
+
+    private async Task SendEndless(NetworkStream stream)
+    {
+        await stream.WriteAsync(Encoding.ASCII.GetBytes("HTTP/1.1 200 OK\r\nConnection: close\r\n\r\n"), stop.Token);
+        var chunk = Encoding.ASCII.GetBytes(new string('[', 65536));
+        while (!stop.IsCancellationRequested) await stream.WriteAsync(chunk, stop.Token);
     }
 
     private async Task<string> ReadHead(NetworkStream stream)
