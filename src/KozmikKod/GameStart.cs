@@ -8,7 +8,6 @@ public static class GameStart
     public static void Open(Game game)
     {
         game.MakeCurrent();
-        DemoScene.Register(game);
         IntroScene.Register(game);
         LevelScene.Register(game);
         game.Scenes.Load(FirstScene);

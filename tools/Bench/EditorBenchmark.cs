@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using KozmikKod.Platform;
+using KozmikKod.Screens;
 
 namespace KozmikKod.Bench;
 

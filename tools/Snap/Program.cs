@@ -1,6 +1,6 @@
 using System.Globalization;
-using KozmikKod;
 using KozmikKod.Desktop;
+using KozmikKod.Screens;
 
 namespace KozmikKod.Snap;
 

@@ -20,12 +20,12 @@ public static class LevelSceneEditor
         Tab(panel, "CommandsButton", 0, tabWidth, BlockFamily.Movement, "block_movement", main.avtivateDragPanel);
         Tab(panel, "ConditionsButton", tabWidth + Gap, tabWidth, BlockFamily.Conditions, "piece_conditions", main.avtivateDragPanelControls)
             .GetComponent<Button>()!.Interactable = false;
-        var (area, palette, conditions) = EditorWorkbench.PaletteArea(panel);
+        var (area, palette, conditions) = EditorAreas.PaletteArea(panel);
         PlaceAt(area, PaletteLeft, BottomRowBottom, PaletteWidth, PaletteTop - BottomRowBottom);
-        EditorWorkbench.Trash(area);
+        EditorAreas.Trash(area);
         LiveScrollBar(palette);
         LiveScrollBar(conditions);
-        var program = EditorWorkbench.ProgramArea(panel);
+        var program = EditorAreas.ProgramArea(panel);
         PlaceAt(program.Parent!.Parent!.Parent!, ProgramLeft, PaletteBottom, ProgramWidth, EditorTop - PaletteBottom);
         return panel;
     }
@@ -37,7 +37,7 @@ public static class LevelSceneEditor
         Clickable(tab, "button_neutral", onClick, 30);
         var pill = Fill("Icon", tab, 12, 8, 12, 8);
         Picture(pill, sprite, 20);
-        LabelIn("Label", pill, 30, 16, 6, bold: true).Value = EditorWorkbench.TabWord(family);
+        LabelIn("Label", pill, 30, 16, 6, bold: true).Value = EditorAreas.TabWord(family);
         return tab;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using KozmikKod.Platform;
+using KozmikKod.Screens;
 
 namespace KozmikKod.Tests.Desktop;
 

@@ -1,4 +1,5 @@
 using KozmikKod.Platform;
+using KozmikKod.Screens;
 
 namespace KozmikKod.Tests.Desktop;
 

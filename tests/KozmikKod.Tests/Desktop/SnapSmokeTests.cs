@@ -1,4 +1,5 @@
 using KozmikKod.Platform;
+using KozmikKod.Screens;
 using KozmikKod.Tests.Art;
 
 namespace KozmikKod.Tests.Desktop;

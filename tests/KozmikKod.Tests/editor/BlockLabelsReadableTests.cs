@@ -1,4 +1,5 @@
 using KozmikKod.Platform;
+using KozmikKod.Screens;
 using KozmikKod.Tests.content;
 using KozmikKod.Tests.Support;
 

@@ -1,6 +1,6 @@
 using KozmikKod.Platform;
 
-namespace KozmikKod;
+namespace KozmikKod.Screens;
 
 /// <summary>
 /// A named screen the screenshot tool can show. Add one by writing a class with a parameterless

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using KozmikKod.Platform;
 
-namespace KozmikKod;
+namespace KozmikKod.Screens;
 
 /// <summary>
 /// A scene that exercises the platform and the desktop host: blocks to drag between two lists, a

@@ -1,6 +1,6 @@
 using KozmikKod.Platform;
 
-namespace KozmikKod;
+namespace KozmikKod.Screens;
 
 /// <summary>
 /// The program editor with a nested program: a Repeat holding an If with a four-piece condition

@@ -1,6 +1,6 @@
 using KozmikKod.Platform;
 
-namespace KozmikKod;
+namespace KozmikKod.Screens;
 
 /// <summary>
 /// The demonstration scene in use: a block moved into the program, a few clicks counted and the

@@ -1,7 +1,7 @@
 using System.Numerics;
 using KozmikKod.Platform;
 
-namespace KozmikKod;
+namespace KozmikKod.Screens;
 
 /// <summary>
 /// The instruments of pressure and thermometer levels: the pressure bar off balance, the sensor

@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace KozmikKod;
+namespace KozmikKod.Screens;
 
 /// <summary>The screens of the game assembly that the screenshot tool can show, by name.</summary>
 public static class SnapScreens

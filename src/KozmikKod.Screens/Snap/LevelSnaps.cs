@@ -1,6 +1,6 @@
 using KozmikKod.Platform;
 
-namespace KozmikKod;
+namespace KozmikKod.Screens;
 
 /// <summary>
 /// Screens of the level scene for the screenshot tool, in Turkish and in English: a level ready
