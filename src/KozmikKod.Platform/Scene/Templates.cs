@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace KozmikKod.Platform;
 
@@ -36,7 +37,9 @@ public sealed class Templates
     /// as it is placed in its own parent. Components are copied field by field: references to
     /// objects or components inside the copied tree point into the copy, lists, arrays and
     /// dictionaries are copied (so the copy never shares them with its source), and
-    /// delegates bound to a copied component are bound to its copy.
+    /// delegates bound to a copied component are bound to its copy. A lambda that captures parts
+    /// of the copied tree gets a copy of its captured variables pointing into the copy; lambdas
+    /// sharing those variables in the source share them in the copy too.
     /// </summary>
     public static SceneObject Copy(SceneObject source, SceneObject? parent)
     {
@@ -95,6 +98,8 @@ public sealed class Templates
                 return value;
             case Delegate d:
                 return RebindDelegate(d, map);
+            case var _ when IsClosure(value.GetType()):
+                return RebindClosure(value, map);
             case IDictionary dictionary when value.GetType().IsGenericType:
                 var table = EmptyLike(dictionary);
                 foreach (DictionaryEntry e in dictionary) table[MapValue(e.Key, map)] = e.Value is null ? null : MapValue(e.Value, map);
@@ -125,9 +130,38 @@ public sealed class Templates
     {
         var parts = d.GetInvocationList();
         var rebound = parts.Select(p =>
-            p.Target is not null && map.TryGetValue(p.Target, out var target)
-                ? Delegate.CreateDelegate(p.GetType(), target, p.Method)
-                : p).ToArray();
+        {
+            if (p.Target is null) return p;
+            var target = MapValue(p.Target, map);
+            return ReferenceEquals(target, p.Target) ? p : Delegate.CreateDelegate(p.GetType(), target, p.Method);
+        }).ToArray();
         return Delegate.Combine(rebound)!;
+    }
+
+    /// <summary>The class the compiler makes to hold a lambda's captured variables (not an iterator's or an anonymous type's).</summary>
+    private static bool IsClosure(Type type) =>
+        type.IsClass && type.Name.StartsWith("<>c", StringComparison.Ordinal) && type.IsDefined(typeof(CompilerGeneratedAttribute), false);
+
+    /// <summary>
+    /// A copy of a lambda's captured variables with every reference into the copied tree mapped;
+    /// the closure itself when it captures nothing of the tree. The copy is remembered first, so
+    /// closures that refer to each other (nested scopes) map once.
+    /// </summary>
+    private static object RebindClosure(object closure, Dictionary<object, object> map)
+    {
+        var copy = MemberwiseCloneOf(closure);
+        map[closure] = copy;
+        var changed = false;
+        foreach (var f in closure.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+        {
+            if (f.GetValue(closure) is not { } value) continue;
+            var mapped = MapValue(value, map);
+            if (ReferenceEquals(mapped, value)) continue;
+            f.SetValue(copy, mapped);
+            changed = true;
+        }
+        if (changed) return copy;
+        map[closure] = closure;
+        return closure;
     }
 }

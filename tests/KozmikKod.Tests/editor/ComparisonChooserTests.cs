@@ -51,4 +51,19 @@ public sealed class ComparisonChooserTests : IDisposable
         Assert.Equal("Sayı", Control.typeString);
         Assert.Equal("Number", chooser.GetChild(1).Name);
     }
+
+    [Fact]
+    public void A_copied_chooser_flips_its_own_type_and_leaves_the_original_alone()
+    {
+        var copy = Templates.Copy(chooser, scene.Parts.Canvas);
+        var copied = copy.GetComponent<IfControl>()!;
+
+        copy.GetChild(0).GetComponent<Button>()!.OnClick!();
+
+        Assert.Equal("Metin", copied.typeString);
+        Assert.Equal("Text", copy.GetChild(1).Name);
+        Assert.Equal("", Control.typeString);
+        Assert.Equal("Number", chooser.GetChild(1).Name);
+        Assert.True(chooser.GetChild(0).GetChild(0).ActiveSelf);
+    }
 }

@@ -110,6 +110,26 @@ public sealed class TemplatesTests : HeadlessTest
     }
 
     [Fact]
+    public void Lambdas_capturing_the_copied_tree_act_on_the_copy_and_keep_their_shared_variables_shared()
+    {
+        var (block, holder) = MakeBlock();
+        var label = block.GetChild(0);
+        var outside = panel;
+        var presses = 0;
+        holder.onClick = () => label.Name = $"Pressed {++presses}";
+        block.GetComponent<Button>()!.OnClick = () => { presses += 10; outside.Name = "Reached"; };
+
+        var copy = Templates.Copy(block, panel);
+        copy.GetComponent<Button>()!.OnClick!();
+        copy.GetComponent<Holder>()!.onClick!();
+
+        Assert.Equal("Pressed 11", copy.GetChild(0).Name);
+        Assert.Equal("Label", label.Name);
+        Assert.Equal(0, presses);
+        Assert.Equal("Reached", panel.Name);
+    }
+
+    [Fact]
     public void A_template_is_built_by_its_factory_found_without_regard_to_case()
     {
         var templates = Host.Game.Templates;
