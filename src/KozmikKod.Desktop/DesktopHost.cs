@@ -63,9 +63,24 @@ public sealed class DesktopHost : IDisposable
         }
         Raylib.SetTargetFPS(FramesPerSecond);
         Raylib.SetExitKey(KeyboardKey.Null);
-        var fonts = FontSet.Load(FileResources.NextToGame().Root);
+        var resources = FileResources.NextToGame().Root;
+        SetIcon(resources);
+        var fonts = FontSet.Load(resources);
         return new DesktopHost(options, fonts, options.OpenAudio ? OpenAudio() : null);
     }
+
+    /// <summary>The game's icon in the task bar and the window's title; without its file the window keeps the default.</summary>
+    private static void SetIcon(string resources)
+    {
+        var file = Path.Combine(resources, IconFile);
+        if (!File.Exists(file)) return;
+        var icon = Raylib.LoadImage(file);
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
+    }
+
+    /// <summary>The icon picture under the resources folder.</summary>
+    public const string IconFile = "Sprites/Icons/kozmikkod_64.png";
 
     /// <summary>Shrinks the window to fit a monitor smaller than it, centred on that monitor.</summary>
     private static void FitToMonitor(DesktopOptions options)

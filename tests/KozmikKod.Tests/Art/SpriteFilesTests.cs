@@ -91,6 +91,27 @@ public class SpriteFilesTests
     /// <summary>Backgrounds fill the screen, so only they may be opaque to the corner.</summary>
     private static bool IsFullScreen(PngImage png) => png.Width == 1920 * Scale && png.Height == 1200 * Scale;
 
+    /// <summary>The window's icon and the sizes the Debian package installs for the desktop's menus.</summary>
+    [Theory]
+    [InlineData(16)]
+    [InlineData(24)]
+    [InlineData(32)]
+    [InlineData(48)]
+    [InlineData(64)]
+    [InlineData(128)]
+    [InlineData(256)]
+    [InlineData(512)]
+    public void The_game_icon_exists_in_each_size_a_desktop_asks_for(int pixels)
+    {
+        var png = PngImage.Read(Path.Combine(GameResources.Sprites, "Icons", $"kozmikkod_{pixels}.png"));
+        Assert.Equal((pixels, pixels), (png.Width, png.Height));
+        Assert.True(png.OpaquePixels() > pixels * pixels / 2, $"the {pixels} px icon is mostly empty");
+    }
+
+    [Fact]
+    public void The_window_icon_is_one_of_the_drawn_icons() =>
+        Assert.True(File.Exists(Path.Combine(GameResources.Folder, KozmikKod.Desktop.DesktopHost.IconFile)));
+
     [Fact]
     public void Picture_names_are_plain_ascii()
     {

@@ -18,6 +18,7 @@ public static class Catalogue
         new DialogArt(),
         new MapArt(),
         new BackgroundArt(),
+        new AppIconArt(),
     ];
 
     public static IEnumerable<SpriteArt> All => Families.SelectMany(f => f.Sprites());

@@ -28,6 +28,12 @@ public sealed class RobotArt : IArtFamily
 
     private sealed record Layer(string Name, string What, Action<SKCanvas> Draw);
 
+    /// <summary>The whole robot facing the player, in its 111 x 140 box (the game's icon shows it).</summary>
+    public static void DrawFront(SKCanvas c)
+    {
+        foreach (var part in Front()) part.Draw(c);
+    }
+
     private static IEnumerable<(string Facing, IReadOnlyList<Layer> Parts)> Facings()
     {
         var side = Side();
