@@ -20,11 +20,18 @@ public sealed class FileResources : IResources
     public string Root { get; }
     public IReadOnlyCollection<string> MissingReported => missing;
 
+    /// <summary>
+    /// A resource path is relative and made of plain names ("Sprites/gorseller/robot"): parts of
+    /// paths come from level files, and none may reach a file outside the resources.
+    /// </summary>
+    public static bool IsResourcePath(string path) =>
+        path.Length > 0 && !Path.IsPathRooted(path) && path.Split('/').All(DataFiles.IsPlainName);
+
     public Sprite LoadSprite(string path)
     {
         if (sprites.TryGetValue(path, out var cached)) return cached;
         var file = Path.Combine(Root, path + ".png");
-        var sprite = ReadPngSize(file) is { } size
+        var sprite = IsResourcePath(path) && ReadPngSize(file) is { } size
             ? new Sprite(Path.GetFileName(path), file, size.W, size.H)
             : Report(new Sprite(Path.GetFileName(path), file, 64, 64, Missing: true), path);
         return sprites[path] = sprite;
@@ -34,7 +41,7 @@ public sealed class FileResources : IResources
     {
         if (clips.TryGetValue(path, out var cached)) return cached;
         var file = Path.Combine(Root, path + ".wav");
-        var clip = ReadWavLength(file) is { } length
+        var clip = IsResourcePath(path) && ReadWavLength(file) is { } length
             ? new AudioClip(Path.GetFileName(path), file, length)
             : Report(new AudioClip(Path.GetFileName(path), file, 0, Missing: true), path);
         return clips[path] = clip;
@@ -42,7 +49,7 @@ public sealed class FileResources : IResources
 
     public string? LoadText(string path)
     {
-        foreach (var ext in new[] { ".json", ".txt", "" })
+        foreach (var ext in IsResourcePath(path) ? new[] { ".json", ".txt", "" } : [])
         {
             var file = Path.Combine(Root, path + ext);
             if (File.Exists(file)) return File.ReadAllText(file);

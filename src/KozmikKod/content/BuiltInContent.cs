@@ -14,18 +14,12 @@ public static class BuiltInContent
     public static TextsModel Texts(IResources resources, string language) =>
         TextsModel.Read(resources.LoadText("Texts/" + LanguageFor(language) + "Texts"));
 
-    /// <summary>A planet's levels; a planet without a readable file has none.</summary>
+    /// <summary>A planet's levels; a planet without a readable file has none, and says why.</summary>
     public static GameModel Planet(IResources resources, int planet)
     {
-        var json = resources.LoadText("Levels/gameScenes" + planet.ToString(CultureInfo.InvariantCulture));
-        if (json is null) return new GameModel();
-        try
-        {
-            return GameModel.Read(json);
-        }
-        catch (LevelFormatException)
-        {
-            return new GameModel();
-        }
+        var name = "Levels/gameScenes" + planet.ToString(CultureInfo.InvariantCulture);
+        return resources.LoadText(name) is { } json
+            ? GameModel.ReadOrRefuse(json)
+            : new GameModel { formatError = $"The level file {name} is missing." };
     }
 }

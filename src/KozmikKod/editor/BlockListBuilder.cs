@@ -42,21 +42,37 @@ public sealed class BlockListBuilder
         return open.Count > 0;
     }
 
+    /// <summary>What a token of a block list stands for; the first rule that matches decides.</summary>
+    public static BlockToken KindOf(string token)
+    {
+        if (token.Contains("END_", StringComparison.Ordinal)) return BlockToken.Close;
+        if (token.Contains("<>", StringComparison.Ordinal))
+            return token.Contains("REPEAT", StringComparison.Ordinal) ? BlockToken.Repeat : BlockToken.Ignored;
+        if (token.Contains("ELSE", StringComparison.Ordinal)) return BlockToken.Else;
+        if (token.Contains("VARIABLE", StringComparison.Ordinal)) return BlockToken.Variable;
+        if (token.Contains("<CONTROLS>", StringComparison.Ordinal))
+            return token.Contains("IF", StringComparison.Ordinal) || token.Contains("WHILE", StringComparison.Ordinal) ? BlockToken.Condition : BlockToken.Ignored;
+        return BlockToken.Statement;
+    }
+
+    /// <summary>True for the tokens that open a nested list, which a later "END_" token closes.</summary>
+    public static bool Opens(BlockToken kind) => kind is BlockToken.Repeat or BlockToken.Else or BlockToken.Condition;
+
     private bool Carry(string token)
     {
         if (open.Count == 0) return false;
-        if (token.Contains("END_", StringComparison.Ordinal))
+        switch (KindOf(token))
         {
-            open.Pop();
-            return true;
+            case BlockToken.Close:
+                open.Pop();
+                return true;
+            case BlockToken.Ignored: return true;
+            case BlockToken.Repeat: return Repeat(token);
+            case BlockToken.Else: return Else();
+            case BlockToken.Variable: return Variable(token);
+            case BlockToken.Condition: return Condition(token);
+            default: return Place(EditorTemplates.KeywordTemplate(token), StatementPivot) is { } block && Grew(block);
         }
-        if (token.Contains("<>", StringComparison.Ordinal))
-            return !token.Contains("REPEAT", StringComparison.Ordinal) || Repeat(token);
-        if (token.Contains("ELSE", StringComparison.Ordinal)) return Else();
-        if (token.Contains("VARIABLE", StringComparison.Ordinal)) return Variable(token);
-        if (token.Contains("<CONTROLS>", StringComparison.Ordinal))
-            return !(token.Contains("IF", StringComparison.Ordinal) || token.Contains("WHILE", StringComparison.Ordinal)) || Condition(token);
-        return Place(EditorTemplates.KeywordTemplate(token), StatementPivot) is { } block && Grew(block);
     }
 
     private bool Repeat(string token)
@@ -200,4 +216,16 @@ public sealed record ConditionTest(string Word, Command Kind, Func<string, int> 
         if (piece.GetComponent<ImageListChooser>() is not { } chooser) return;
         for (var i = Clicks(value); i > 0; i--) chooser.OnClickImageListButton();
     }
+}
+
+/// <summary>The kinds of token in a level's block list.</summary>
+public enum BlockToken
+{
+    Statement,
+    Close,
+    Repeat,
+    Else,
+    Variable,
+    Condition,
+    Ignored,
 }

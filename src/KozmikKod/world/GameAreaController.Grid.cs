@@ -36,7 +36,7 @@ public sealed partial class GameAreaController
     /// </summary>
     public void BuildGrid()
     {
-        var level = currentLevel ?? throw new LevelFormatException(NoLevelsText);
+        var level = currentLevel ?? throw new LevelFormatException(gamesFormatError ?? NoLevelsText);
         LevelFormat.Validate(level, gameIndex);
         setObjectTable(level);
         MainController.teleports = new List<Teleport>();

@@ -10,7 +10,7 @@ public sealed partial class GameAreaController
     {
         try
         {
-            var level = currentLevel ?? throw new LevelFormatException(NoLevelsText);
+            var level = currentLevel ?? throw new LevelFormatException(gamesFormatError ?? NoLevelsText);
             LevelFormat.Validate(level, gameIndex);
             levelFormatError = null;
             return level;
@@ -23,20 +23,30 @@ public sealed partial class GameAreaController
     }
 
     /// <summary>
-    /// Refuses a level its file describes wrongly: nothing of it is built, the grid keeps the last
-    /// level, and a dialog tells the child that this level cannot be played and the teacher why.
+    /// Refuses a level its file describes wrongly: nothing of it is built and nothing of the last
+    /// level stays in view (grid, palettes, pressure bar and lamps are emptied), and a dialog tells
+    /// the child that this level cannot be played and the teacher why.
     /// </summary>
     private void refuseLevel(string reason)
     {
         levelFormatError = reason;
-        if (DialogWindow.Open(DialogTemplates.Dialog, canvas) is { } dialog)
-            dialog.SetMessage(LevelCannotBePlayedText + "\n" + reason);
+        clearLevelView();
+        if (DialogWindow.Open(DialogTemplates.Dialog, canvas) is not { } dialog) return;
+        var language = Game.Services.Device.SystemLanguage;
+        dialog.SetMessage(NoticeWords.LevelCannotBePlayed.In(language) + "\n" + reason);
+        var ok = introController?.gameTexts.OkeyText;
+        dialog.SetButton(1, string.IsNullOrEmpty(ok) ? NoticeWords.Ok.In(language) : ok);
+    }
+
+    private void clearLevelView()
+    {
+        showPressureBar(pressureBar ??= Game.Scenes.FindWithTag(SensorBuilders.PressureBarTag), false);
+        if (Game.Scenes.FindWithTag(SensorBuilders.LampsTag) is { } lamps) SensorBuilders.ShowLamps(lamps, null);
+        clearPalettes();
+        for (var i = 0; i < GridAreaBuilder.CellCount; i++)
+            if (cellAt(i) is { } cell)
+                foreach (var child in cell.Children.ToArray()) child.Destroy();
     }
 
     private const string NoLevelsText = "This planet has no levels to play.";
-
-    private string LevelCannotBePlayedText =>
-        Game.Services.Device.SystemLanguage == BuiltInContent.Turkish
-            ? "Bu bölüm açılamadı. Öğretmenine haber ver:"
-            : "This level cannot be opened. Please tell your teacher:";
 }

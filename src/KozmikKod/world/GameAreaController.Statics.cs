@@ -30,11 +30,15 @@ public sealed partial class GameAreaController
     public static float aMaxX { get => S.aMaxX; set => S.aMaxX = value; }
     public static float aMaxY { get => S.aMaxY; set => S.aMaxY = value; }
 
+    /// <summary>Why the current planet's level file was refused whole, or null.</summary>
+    public static string? gamesFormatError { get => S.gamesFormatError; set => S.gamesFormatError = value; }
+
     /// <summary>Replaces the current planet's levels with those of a level file.</summary>
     public static void setGames(GameModel model)
     {
         games = model.Scenes;
         starCount = model.starCount;
+        gamesFormatError = model.formatError;
     }
 }
 
@@ -43,6 +47,7 @@ public sealed partial class GameAreaControllerStatics
 {
     public List<GameScene> games = new();
     public int starCount;
+    public string? gamesFormatError;
     public int gameIndex;
     public int progresedPlanet;
     public int directionValue;

@@ -32,14 +32,31 @@ public sealed partial class GameModel
             if (root.TryGetProperty(nameof(Scenes), out var scenes))
             {
                 if (scenes.ValueKind != JsonValueKind.Array) throw new LevelFormatException("The level file's Scenes must be a list of levels.");
+                LevelBounds.CheckFile(scenes.GetArrayLength(), model.starCount);
                 foreach (var scene in scenes.EnumerateArray()) model.Scenes.Add(ReadScene(scene, model.Scenes.Count));
             }
+            else LevelBounds.CheckFile(0, model.starCount);
             return model;
+        }
+    }
+
+    /// <summary>Reads a level file; a file refused whole comes back without levels and with the reason in <see cref="formatError"/>.</summary>
+    public static GameModel ReadOrRefuse(string json)
+    {
+        try
+        {
+            return Read(json);
+        }
+        catch (LevelFormatException e)
+        {
+            return new GameModel { formatError = e.Message };
         }
     }
 
     private static GameScene ReadScene(JsonElement element, int levelIndex)
     {
+        if (element.ValueKind != JsonValueKind.Object)
+            return new GameScene { formatError = $"{LevelFormatException.LevelName(levelIndex)}: a level must be a JSON object, not {Shorten(element.GetRawText())}." };
         GameScene level;
         try
         {
@@ -49,6 +66,7 @@ public sealed partial class GameModel
         {
             return new GameScene { formatError = $"{PlaceOf(e.Path, levelIndex)}: the value does not fit ({ValueAt(element, e.Path)})." };
         }
+
         try
         {
             LevelFormat.Validate(level, levelIndex);
@@ -84,6 +102,9 @@ public sealed partial class GameModel
             else if (e.ValueKind != JsonValueKind.Array || !int.TryParse(part.Groups[2].Value, CultureInfo.InvariantCulture, out var i) || i >= e.GetArrayLength()) return "unreadable";
             else e = e[i];
         }
-        return e.GetRawText();
+        return Shorten(e.GetRawText());
     }
+
+    /// <summary>A value quoted in a message, cut short: a message names the place, it does not repeat a huge value.</summary>
+    private static string Shorten(string raw) => raw.Length <= 40 ? raw : raw[..40] + "…";
 }

@@ -7,6 +7,10 @@ public sealed partial class GameModel
 {
     public List<GameScene> Scenes = new();
     public int starCount;
+
+    /// <summary>Why the whole file was refused (it then has no levels); never read from the file.</summary>
+    [JsonIgnore]
+    public string? formatError;
 }
 
 /// <summary>One level of a planet. A member absent from the file keeps the default given here.</summary>

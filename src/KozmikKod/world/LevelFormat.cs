@@ -7,6 +7,7 @@ public static class LevelFormat
     public static void Validate(GameScene level, int levelIndex)
     {
         if (level.formatError is { } error) throw new LevelFormatException(error);
+        LevelBounds.Check(level, levelIndex);
         CheckObjectTable(level, levelIndex);
         CheckGrid(level, levelIndex);
     }

@@ -23,7 +23,7 @@ internal static class RecordJson
     public static T Read<T>(JsonElement element) where T : class, new() =>
         FillNulls(element.Deserialize<T>(Options) ?? new T());
 
-    /// <summary>Replaces nulls in text, text-list and nested record fields by empty values.</summary>
+    /// <summary>Replaces nulls in text, text-list and nested record fields by empty values, records within records too.</summary>
     public static T FillNulls<T>(T record) where T : class
     {
         foreach (var f in record.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public))
@@ -38,9 +38,14 @@ internal static class RecordJson
             }
             else if (f.FieldType == typeof(List<float>) && value is null) f.SetValue(record, new List<float>());
             else if (f.FieldType == typeof(string) && value is null && !IsNullable(f)) f.SetValue(record, "");
+            else if (IsNestedRecord(f.FieldType)) f.SetValue(record, FillNulls(value ?? Activator.CreateInstance(f.FieldType)!));
         }
         return record;
     }
+
+    /// <summary>A record of the game's own files (the grid of a level): a class of this assembly made without arguments.</summary>
+    private static bool IsNestedRecord(Type type) =>
+        type.IsClass && type.Assembly == typeof(RecordJson).Assembly && type.GetConstructor(Type.EmptyTypes) is not null;
 
     private static bool IsNullable(FieldInfo f) =>
         new NullabilityInfoContext().Create(f).WriteState == NullabilityState.Nullable;

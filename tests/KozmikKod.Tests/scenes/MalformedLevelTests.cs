@@ -24,6 +24,37 @@ public class MalformedLevelTests
     }
 
     [Fact]
+    public void A_refused_level_shows_nothing_of_the_last_level_behind_its_labelled_dialog()
+    {
+        var pressureLevel = LevelJson.Level(["100 0 0 99 0 0 0 0"], [], "\"pressureValue\": 1200, \"sensorValues\": \"0110\", \"shownBlocksName\": [\"FORWARD\"]");
+        var settings = new KozmikKod.Platform.MemorySettingsStore();
+        using var game = new LevelSceneGame(LevelJson.File(pressureLevel, ShortRow), settings: settings);
+        game.CloseOpeningWindows();
+        settings.SetInt("GameIndex", 1);
+
+        game.Main.changeLevel(2);
+        game.Host.AdvanceSeconds(1);
+
+        Assert.StartsWith("This level cannot be opened. Please tell your teacher:\nLevel 2, row 1", game.DialogMessage);
+        var button = game.Windows.Last().GetChild(0).GetChild(1);
+        Assert.Equal("OK", button.GetComponentInChildren<KozmikKod.Platform.Text>()?.Value);
+        Assert.All(Enumerable.Range(0, 3), k => Assert.False(game.Find(SensorBuilders.PressureBarTag)!.GetChild(k).ActiveSelf));
+        Assert.All(game.Find(SensorBuilders.LampsTag)!.Children.Take(SensorBuilders.LampCount), lamp => Assert.False(lamp.ActiveSelf));
+        Assert.All(Enumerable.Range(0, GridAreaBuilder.CellCount), i => Assert.Equal(0, game.Area.cellAt(i)!.ChildCount));
+    }
+
+    [Theory]
+    [InlineData("{ \"Scenes\": [ { \"introText\": 1 ", "The level file is not valid JSON")]
+    [InlineData("{ \"Scenes\": 3 }", "The level file's Scenes must be a list of levels.")]
+    public void A_level_file_refused_whole_tells_why_in_the_dialog(string file, string reason)
+    {
+        using var game = new LevelSceneGame(file);
+        game.Host.AdvanceSeconds(1);
+
+        Assert.StartsWith("This level cannot be opened. Please tell your teacher:\n" + reason, game.DialogMessage);
+    }
+
+    [Fact]
     public void The_level_after_a_malformed_one_builds_and_plays()
     {
         var settings = new KozmikKod.Platform.MemorySettingsStore();

@@ -68,7 +68,7 @@ public class GameModelReaderTests
     public static TheoryData<string, string[]> MalformedLevels => new()
     {
         { LevelJson.Level(["100 0 0 0 0 0 0"]), ["Level 2, row 1", "8 numbers", "has 7"] },
-        { LevelJson.Level(["100 0 0 0 0 0 0 0", "0 0 3.1 0 0 0 0 0"], ["kaya", "taş"]), ["Level 2, row 2, column 3", "object 3", "2 entries"] },
+        { LevelJson.Level(["100 0 0 0 0 0 0 0", "0 0 3.1 0 0 0 0 0"], ["kaya", "tas"]), ["Level 2, row 2, column 3", "object 3", "2 entries"] },
         { LevelJson.Level(["100 0.1 0 0 0 0 0 0"], ["kaya"]), ["Level 2, row 1, column 2", "object 0"] },
         { LevelJson.Level(["100 0 0 0 0 0 0 0"], ["kaya", "field_buz_mavi_2_1_1:yesil__0_3"]), ["Level 2, object 2", "field_buz_mavi_2_1_1:yesil__0_3"] },
         { LevelJson.Level(["100 0 0 0 0 0 0 0"], ["field_buz_mavi_iki_1_1:yesil__"]), ["Level 2, object 1", "piece count", "iki"] },
@@ -80,7 +80,55 @@ public class GameModelReaderTests
         { LevelJson.Level(["100 0 0 0 0 0 0 104"]), ["Level 2, row 1, column 8", "104"] },
         { LevelJson.Level(["0 0 0 0 0 0 0 99"]), ["Level 2", "no start cell"] },
         { "{ \"introText\": 1 }", ["Level 2, row 1", "has 0"] },
+        { "{ \"AreaValues\": null }", ["Level 2, row 1", "has 0"] },
+        { LevelJson.Level(RobotOnly).Replace("\"row3\": [0, 0, 0, 0, 0, 0, 0, 0]", "\"row3\": null"), ["Level 2, row 3", "has 0"] },
+        { "7", ["Level 2", "JSON object", "7"] },
+        { LevelJson.Level(RobotOnly, members: "\"collectObjectCount\": 2000000000"), ["Level 2, collectObjectCount", "2000000000", "0 to 1000"] },
+        { LevelJson.Level(RobotOnly, members: "\"collectObjectCount\": -1"), ["Level 2, collectObjectCount", "-1"] },
+        { LevelJson.Level(RobotOnly, members: "\"collectObjectCount\": 3000000000"), ["Level 2, collectObjectCount", "3000000000"] },
+        { LevelJson.Level(RobotOnly, members: "\"minumumCodeCount\": 501"), ["Level 2, minumumCodeCount", "501"] },
+        { LevelJson.Level(RobotOnly, members: "\"pressureValue\": 2147483647"), ["Level 2, pressureValue"] },
+        { LevelJson.Level(RobotOnly, members: "\"introText\": -2147483648"), ["Level 2, introText"] },
+        { LevelJson.Level(RobotOnly, members: Blocks("startBlocks", 501, "FORWARD")), ["Level 2, startBlocks", "501 entries", "at most 500"] },
+        { LevelJson.Level(RobotOnly, members: Blocks("answerBlocks", 501, "TURNLEFT")), ["Level 2, answerBlocks", "501 entries"] },
+        { LevelJson.Level(RobotOnly, members: Nested("startBlocks", 17)), ["Level 2, startBlocks", "nested 17 deep", "at most 16"] },
+        { LevelJson.Level(RobotOnly, members: Nested("answerBlocks", 200)), ["Level 2, answerBlocks", "nested 200 deep"] },
+        { LevelJson.Level(RobotOnly, members: "\"startBlocks\": [" + LevelJson.Quote(new string('F', 5000)) + "]"), ["Level 2, startBlocks", "5000 characters"] },
+        { LevelJson.Level(RobotOnly, members: "\"backGroundImage\": \"../../../../usr/share/pixmaps/debian-logo\""), ["Level 2, backGroundImage", "not a plain picture name"] },
+        { LevelJson.Level(["100 1.1 0 0 0 0 0 0"], ["/etc/passwd"]), ["Level 2, object 1", "/etc/passwd", "not a plain picture name"] },
+        { LevelJson.Level(["100 1.1 0 0 0 0 0 0"], ["gorseller/../kaya"]), ["Level 2, object 1", "not a plain picture name"] },
+        { LevelJson.Level(["100 1.1 0 0 0 0 0 0"], [""]), ["Level 2, object 1", "not a plain picture name"] },
     };
+
+    /// <summary>A block list member of <paramref name="count"/> copies of one block.</summary>
+    private static string Blocks(string member, int count, string block) =>
+        $"\"{member}\": [{string.Join(", ", Enumerable.Repeat(LevelJson.Quote(block), count))}]";
+
+    /// <summary>A block list member of repeat blocks nested <paramref name="depth"/> deep around one step.</summary>
+    private static string Nested(string member, int depth) =>
+        $"\"{member}\": [{string.Join(", ", Enumerable.Repeat("\"REPEAT<>2\"", depth).Append("\"FORWARD\"").Concat(Enumerable.Repeat("\"END_REPEAT\"", depth)))}]";
+
+    [Fact]
+    public void A_level_at_the_size_bounds_is_accepted()
+    {
+        var members = Nested("startBlocks", LevelBounds.MaxNesting) + ", " + Blocks("answerBlocks", LevelBounds.MaxBlocksInList, "FORWARD")
+            + ", \"collectObjectCount\": 1000, \"minumumCodeCount\": 500, \"introText\": -1000";
+
+        var model = GameModel.Read(LevelJson.File(LevelBounds.MaxStarCount, Enumerable.Repeat(LevelJson.Level(RobotOnly, members: members), LevelBounds.MaxLevelsInFile).ToArray()));
+
+        Assert.Equal(LevelBounds.MaxLevelsInFile, model.Scenes.Count);
+        Assert.All(model.Scenes, level => Assert.Null(level.formatError));
+        Assert.Equal(LevelBounds.MaxNesting, LevelBounds.NestingDepth(model.Scenes[0].startBlocks));
+    }
+
+    [Theory]
+    [InlineData(new[] { "FORWARD", "TURNLEFT" }, 0)]
+    [InlineData(new[] { "REPEAT<>3", "FORWARD", "END_REPEAT", "REPEAT<>2", "END_REPEAT" }, 1)]
+    [InlineData(new[] { "IF<CONTROLS>CONTROLOBJECT", "REPEAT<>2", "END_REPEAT", "END_IF", "ELSE", "WHILE<CONTROLS>NOT:CONTROLICE", "END_WHILE", "END_ELSE" }, 2)]
+    [InlineData(new[] { "END_REPEAT", "END_REPEAT", "REPEAT<>2" }, 1)]
+    [InlineData(new[] { "VARIABLE=1", "X<>3", "<CONTROLS>NOT" }, 0)]
+    public void Nesting_is_counted_as_the_block_list_is_built(string[] tokens, int depth) =>
+        Assert.Equal(depth, LevelBounds.NestingDepth(tokens));
 
     [Theory]
     [MemberData(nameof(MalformedLevels))]
@@ -103,11 +151,31 @@ public class GameModelReaderTests
     [InlineData("[]")]
     [InlineData("{ \"starCount\": \"many\", \"Scenes\": [] }")]
     [InlineData("{ \"Scenes\": 3 }")]
+    [InlineData("{ \"starCount\": -1, \"Scenes\": [] }")]
+    [InlineData("{ \"starCount\": 100001, \"Scenes\": [] }")]
     public void A_file_that_is_not_a_level_file_is_refused_whole(string json)
     {
         var e = Assert.Throws<LevelFormatException>(() => GameModel.Read(json));
 
         Assert.Contains("level file", e.Message);
+        Assert.Equal(e.Message, GameModel.ReadOrRefuse(json).formatError);
+        Assert.Empty(GameModel.ReadOrRefuse(json).Scenes);
+    }
+
+    public static TheoryData<string, string> FilesPastTheBounds => new()
+    {
+        { LevelJson.File(Enumerable.Repeat(LevelJson.Level(RobotOnly), 101).ToArray()), "101 levels" },
+        { "{ \"Scenes\": " + new string('[', 65) + new string(']', 65) + " }", "depth" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FilesPastTheBounds))]
+    public void A_file_past_the_bounds_is_refused_whole_with_the_reason(string json, string reason)
+    {
+        var model = GameModel.ReadOrRefuse(json);
+
+        Assert.Empty(model.Scenes);
+        Assert.Contains(reason, model.formatError);
     }
 
     [Theory]
