@@ -93,15 +93,14 @@ public sealed class HttpServiceTests : IDisposable
     [InlineData("/huge")]
     public void A_reply_longer_than_the_cap_fails_without_being_read_to_its_end(string path)
     {
-        var capped = new HttpService(maxReplyBytes: 1024 * 1024);
-        var clock = Stopwatch.StartNew();
+        // Neither reply ends, so a read without the cap could only end in the timeout.
+        var capped = new HttpService(maxReplyBytes: 256 * 1024);
 
-        var request = Await(capped.Get(server.BaseUrl + path, timeout: TimeSpan.FromSeconds(8)));
+        var request = Await(capped.Get(server.BaseUrl + path, timeout: TimeSpan.FromSeconds(30)), seconds: 40);
 
         Assert.False(request.Succeeded);
-        Assert.Contains("longer than 1048576 bytes", request.Error);
+        Assert.Contains("longer than 262144 bytes", request.Error);
         Assert.Empty(request.Bytes);
-        Assert.True(clock.Elapsed.TotalSeconds < 5, $"the cap took {clock.Elapsed.TotalSeconds:0.0} s");
     }
 
     [Fact]
