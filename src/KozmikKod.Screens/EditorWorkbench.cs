@@ -37,8 +37,8 @@ public static class EditorWorkbench
     {
         EditorTemplates.Register(game);
         var intro = new SceneObject("IntroController") { Tag = "IntroController" }.AddComponent<IntroController>();
-        var language = game.Services.Device.SystemLanguage == "Turkish" ? "Turkish" : "English";
-        intro.gameTexts = TextsModel.Read(game.Services.Resources.LoadText("Texts/" + language + "Texts"));
+        var language = BuiltInContent.LanguageFor(game.Services.Device.SystemLanguage);
+        intro.UseTexts(BuiltInContent.Texts(game.Services.Resources, language), language);
         var canvas = new SceneObject("Canvas") { Tag = "canvas" }.Filling();
         canvas.AddComponent<Canvas>();
         Picture(canvas, null).Color = Color.FromHex("#141A3C");

@@ -17,8 +17,8 @@ public sealed partial class IntroController
 
     public override void Start()
     {
-        gameTexts = BuiltInContent.Texts(Game.Services.Resources, Game.Services.Device.SystemLanguage);
-        introTexts = gameTexts.introTexts;
+        var language = BuiltInContent.LanguageFor(Game.Services.Device.SystemLanguage);
+        UseTexts(BuiltInContent.Texts(Game.Services.Resources, language), language);
         audioVolume = Game.Services.Settings.GetFloat("Sound", 1f);
         audioMain = Owner.GetComponent<AudioSource>() ?? Owner.AddComponent<AudioSource>();
         audioMain.Clip = Game.Services.Resources.LoadClip("Sounds/ana_pad");

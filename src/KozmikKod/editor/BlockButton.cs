@@ -47,7 +47,7 @@ public sealed class BlockButton : Component
     /// </summary>
     private void LayOutWordBeforeCount(TextsModel texts)
     {
-        if (commandText is null || string.Equals(Game.Services.Device.SystemLanguage, "Turkish", StringComparison.Ordinal)) return;
+        if (commandText is null || introController?.words.RepeatWordBeforeCount != true) return;
         if (string.IsNullOrEmpty(texts.Command_Repeat_Pre)) return;
         var label = commandText.Owner;
         var block = label.Parent;

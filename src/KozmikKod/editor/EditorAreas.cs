@@ -54,11 +54,11 @@ public static class EditorAreas
         return palette;
     }
 
-    /// <summary>The caption of a palette tab, in the system's language (the texts record has none).</summary>
+    /// <summary>The caption of a palette tab, in the loaded texts' language.</summary>
     public static string TabWord(BlockFamily family)
     {
-        var turkish = Game.Current.Services.Device.SystemLanguage == "Turkish";
-        return family == BlockFamily.Conditions ? turkish ? "Koşullar" : "Conditions" : turkish ? "Komutlar" : "Commands";
+        var words = IntroController.WordsOf(Game.Current);
+        return family == BlockFamily.Conditions ? words.ConditionsTab : words.CommandsTab;
     }
 
     /// <summary>The program area: the viewport "DropPanelMask" with the program panel, and the frame of four auto-scroll edges.</summary>

@@ -47,7 +47,7 @@ public static class EditorDialogs
         TextButton(root, "OK", "button_green", 170, -250, controller.OKButtonClick);
         var alert = Centred(new SceneObject("Alert", root), 0, 250, new Vector2(900, 96));
         Picture(alert, Sprites + "button_red", ButtonSlice, catchesPointer: false);
-        Label(alert, "Text", Words.FormulaAlert, new Vector2(860, 80), isBlockLabel: false).Owner.Filling(20, 8, 20, 8);
+        Label(alert, "Text", Words.FormulaStartsWithVariable, new Vector2(860, 80), isBlockLabel: false).Owner.Filling(20, 8, 20, 8);
         alert.SetActive(false);
         return root;
     }
@@ -97,7 +97,7 @@ public static class EditorDialogs
         var root = Screen("AnswerPanel", parent, "AnswerPanel");
         var controller = root.AddComponent<AnswerPanelController>();
         Window(root, new Vector2(1160, 1060));
-        Title(root, Words.Answer, 530 - TitleBand);
+        Title(root, Words.SampleSolution, 530 - TitleBand);
         var viewport = Centred(new SceneObject("AnswerMask", root) { Tag = "DropPanelAnswerMask" }, 0, -20, new Vector2(1090, 940));
         Picture(viewport, null).Color = Color.FromHex("#141A3C").WithAlpha(0.6f);
         viewport.AddComponent<Mask>();
@@ -192,14 +192,5 @@ public static class EditorDialogs
         return o;
     }
 
-    /// <summary>The few words the editor's windows show that the texts record does not carry.</summary>
-    private static class Words
-    {
-        private static bool Turkish => Game.Current.Services.Device.SystemLanguage == "Turkish";
-
-        public static string Answer => Turkish ? "Örnek çözüm" : "Sample solution";
-        public static string FormulaAlert => Turkish ? "Formül bir değişkenle başlamalı." : "Start the formula with a variable.";
-        public static string NewVariable => Turkish ? "Yeni değişken" : "New variable";
-        public static string VariableName => Turkish ? "Değişkenin adı" : "Variable name";
-    }
+    private static GameWords Words => IntroController.WordsOf(Game.Current);
 }

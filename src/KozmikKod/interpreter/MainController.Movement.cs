@@ -170,6 +170,8 @@ public sealed partial class MainController
     private TextsModel texts =>
         (introController ??= Game.Scenes.FindWithTag("IntroController")?.GetComponent<IntroController>())?.gameTexts ?? new TextsModel();
 
+    private GameWords words => IntroController.WordsOf(Game);
+
     private SceneObject? bodyOf(Direction facing) => robot.Child((int)facing);
 
     private int turn(string name, string block, float count, int quarterTurns)

@@ -11,15 +11,15 @@ public sealed partial class MainController
 
         /// <summary>A command the level's task order expects next, and what a run that skips it is told.</summary>
         private sealed record TaskOrderRule(
-            Func<MainController, bool> isDue, string word, Func<TextsModel, string> message, bool pauses, Action<MainController> tidy);
+            Func<MainController, bool> isDue, string word, Func<MainController, string> message, bool pauses, Action<MainController> tidy);
 
         private static readonly TaskOrderRule[] TaskOrder =
         [
-            new(m => m.lookForIceAnalyze, "IceAnalyze", t => t.BreakMessageForNotUseIceAnalyzeText, true, m => m.removeIceAnalyser()),
-            new(m => m.lookForIcePurify, "IcePurify", _ => "Arıtmadın", false, m => m.removeIceAnalyser()),
-            new(m => m.lookForIceStock, "IceStock", t => t.BreakMessageForNotUseIceStockText, false, m => m.removeIceAnalyser()),
-            new(m => m.lookForCrystalAnalyze, "CristalAnalyze", t => t.BreakMessageForNotUseCrystalAnalyzeText, true, m => m.removeCrystalAnalyser()),
-            new(m => m.lookForCrystalStock, "CristalStock", t => t.BreakMessageForNotUseCrystalStockText, true, m => m.removeCrystalAnalyser()),
+            new(m => m.lookForIceAnalyze, "IceAnalyze", m => m.texts.BreakMessageForNotUseIceAnalyzeText, true, m => m.removeIceAnalyser()),
+            new(m => m.lookForIcePurify, "IcePurify", m => m.words.PurifyBeforeStoring, false, m => m.removeIceAnalyser()),
+            new(m => m.lookForIceStock, "IceStock", m => m.texts.BreakMessageForNotUseIceStockText, false, m => m.removeIceAnalyser()),
+            new(m => m.lookForCrystalAnalyze, "CristalAnalyze", m => m.texts.BreakMessageForNotUseCrystalAnalyzeText, true, m => m.removeCrystalAnalyser()),
+            new(m => m.lookForCrystalStock, "CristalStock", m => m.texts.BreakMessageForNotUseCrystalStockText, true, m => m.removeCrystalAnalyser()),
         ];
 
         /// <summary>Highlights, guards, dispatches and paces the command at the step index, then checks where the robot is.</summary>
@@ -119,7 +119,7 @@ public sealed partial class MainController
 
         private IEnumerable<Wait> BreakTaskOrder(TaskOrderRule rule)
         {
-            main.breakMessage = rule.message(texts);
+            main.breakMessage = rule.message(main);
             if (rule.pauses && PauseFor(main.delay150) is { } pause) yield return pause;
             rule.tidy(main);
             endRun = true;

@@ -32,10 +32,10 @@ public sealed partial class GameAreaController
         levelFormatError = reason;
         clearLevelView();
         if (DialogWindow.Open(DialogTemplates.Dialog, canvas) is not { } dialog) return;
-        var language = Game.Services.Device.SystemLanguage;
-        dialog.SetMessage(NoticeWords.LevelCannotBePlayed.In(language) + "\n" + reason);
+        var words = IntroController.WordsOf(Game);
+        dialog.SetMessage(words.LevelCannotBeOpened + "\n" + reason);
         var ok = introController?.gameTexts.OkeyText;
-        dialog.SetButton(1, string.IsNullOrEmpty(ok) ? NoticeWords.Ok.In(language) : ok);
+        dialog.SetButton(1, string.IsNullOrEmpty(ok) ? words.Ok : ok);
     }
 
     private void clearLevelView()

@@ -15,7 +15,7 @@ public sealed class EditorGame : IDisposable
         Host.Device.SystemLanguage = language;
         Game.MakeCurrent();
         Intro = new SceneObject("IntroController") { Tag = "IntroController" }.AddComponent<IntroController>();
-        Intro.gameTexts = NamedTexts();
+        Intro.UseTexts(NamedTexts(), language);
         texts?.Invoke(Intro.gameTexts);
         Root = new SceneObject("canvas") { Tag = "canvas" };
         Root.Rect.Stretch();

@@ -292,7 +292,7 @@ public class ExecutorTests
     public static TheoryData<Action<MainController>, Func<TextsModel, string>> TaskOrder => new()
     {
         { m => m.lookForIceAnalyze = true, t => t.BreakMessageForNotUseIceAnalyzeText },
-        { m => m.lookForIcePurify = true, _ => "Arıtmadın" },
+        { m => m.lookForIcePurify = true, _ => GameWords.English.PurifyBeforeStoring },
         { m => m.lookForIceStock = true, t => t.BreakMessageForNotUseIceStockText },
         { m => m.lookForCrystalAnalyze = true, t => t.BreakMessageForNotUseCrystalAnalyzeText },
         { m => m.lookForCrystalStock = true, t => t.BreakMessageForNotUseCrystalStockText },

@@ -5,13 +5,14 @@ namespace KozmikKod.Tests.scenes;
 /// <summary>
 /// The whole game, headless, as a player starts it: the intro scene, then the level scene of the
 /// built-in planet 1 (or of planet 1's level file given as JSON), in the language given. More
-/// planets' files can be given by number. Helpers act as a player would: wait for the entrance,
+/// planets' files can be given by number, and texts of another language than the system's (as a
+/// downloaded text file brings). Helpers act as a player would: wait for the entrance,
 /// close the opening windows, press the controls.
 /// </summary>
 public sealed class LevelSceneGame : IDisposable
 {
     public LevelSceneGame(string? levelFileJson = null, string language = "English", ISettingsStore? settings = null,
-        IReadOnlyDictionary<int, string>? planets = null, int planet = 1)
+        IReadOnlyDictionary<int, string>? planets = null, int planet = 1, string? textsLanguage = null)
     {
         var files = new Dictionary<string, string>();
         if (levelFileJson is not null) files["Levels/gameScenes1"] = levelFileJson;
@@ -21,6 +22,7 @@ public sealed class LevelSceneGame : IDisposable
         Game.MakeCurrent();
         GameStart.Open(Game);
         Host.AdvanceFrames(2);
+        if (textsLanguage is not null) Intro.UseTexts(BuiltInContent.Texts(Host.Resources, textsLanguage), textsLanguage);
         Intro.openPlanet(planet);
         Host.AdvanceFrames(2);
     }

@@ -19,7 +19,7 @@ public class MalformedLevelTests
         game.Host.AdvanceSeconds(1);
 
         Assert.NotNull(game.DialogMessage);
-        Assert.StartsWith("This level cannot be opened. Please tell your teacher:\n" + place, game.DialogMessage);
+        Assert.StartsWith("This level can't be opened. Please tell your teacher:\n" + place, game.DialogMessage);
         Assert.StartsWith(place, game.Area.levelFormatError);
     }
 
@@ -35,7 +35,7 @@ public class MalformedLevelTests
         game.Main.changeLevel(2);
         game.Host.AdvanceSeconds(1);
 
-        Assert.StartsWith("This level cannot be opened. Please tell your teacher:\nLevel 2, row 1", game.DialogMessage);
+        Assert.StartsWith("This level can't be opened. Please tell your teacher:\nLevel 2, row 1", game.DialogMessage);
         var button = game.Windows.Last().GetChild(0).GetChild(1);
         Assert.Equal("OK", button.GetComponentInChildren<KozmikKod.Platform.Text>()?.Value);
         Assert.All(Enumerable.Range(0, 3), k => Assert.False(game.Find(SensorBuilders.PressureBarTag)!.GetChild(k).ActiveSelf));
@@ -51,7 +51,7 @@ public class MalformedLevelTests
         using var game = new LevelSceneGame(file);
         game.Host.AdvanceSeconds(1);
 
-        Assert.StartsWith("This level cannot be opened. Please tell your teacher:\n" + reason, game.DialogMessage);
+        Assert.StartsWith("This level can't be opened. Please tell your teacher:\n" + reason, game.DialogMessage);
     }
 
     [Fact]
