@@ -1,16 +1,21 @@
 using System.Globalization;
+using KozmikKod.Driver;
 
 namespace KozmikKod.LevelCheck;
 
 /// <summary>
 /// How the model answer of one level ended: "solved", "crash", "passover", "missingcode",
 /// "notusenecessary" or "break", with the name of the text shown ("-" when solved). An answer
-/// that cannot even be built is a "break" whose field says why.
+/// that cannot be built as written, or a level whose data is wrong, is a "break" whose field
+/// says why; such an answer is never run.
 /// </summary>
 public sealed record LevelResult(int Planet, int Level, string Outcome, string TextField)
 {
     public const string Solved_ = "solved", Crash = "crash", PassOver = "passover", MissingCode = "missingcode",
         NotUseNecessary = "notusenecessary", Break = "break";
+
+    /// <summary>The field of a run that showed no dialog within the time.</summary>
+    public const string NoMessage = "no_dialog_ended_the_run";
 
     public bool Solved => Outcome == Solved_;
 
@@ -18,10 +23,14 @@ public sealed record LevelResult(int Planet, int Level, string Outcome, string T
     public override string ToString() =>
         string.Create(CultureInfo.InvariantCulture, $"{Planet}-{Level} {Outcome} {TextField}");
 
-    /// <summary>The result for the message a run ended with.</summary>
+    /// <summary>A level that could not be played to an outcome, with the reason as one word.</summary>
+    public static LevelResult Failed(int planet, int level, string why) => new(planet, level, Break, MessageField.AsWord(why));
+
+    /// <summary>The result for the message a run ended with (null: no dialog came).</summary>
     public static LevelResult ForMessage(int planet, int level, TextsModel texts, string? message)
     {
-        var field = FieldShowing(texts, message);
+        if (message is null) return new LevelResult(planet, level, Break, NoMessage);
+        var field = MessageField.Of(texts, message);
         var outcome = field switch
         {
             nameof(TextsModel.FinishPartText) => Solved_,
@@ -32,24 +41,5 @@ public sealed record LevelResult(int Planet, int Level, string Outcome, string T
             _ => Break,
         };
         return new LevelResult(planet, level, outcome, outcome == Solved_ ? "-" : field);
-    }
-
-    /// <summary>
-    /// The text field a message shows: the one it equals, else the longest one it begins or
-    /// ends with (messages made of a text and a value); "unknown" when none fits.
-    /// </summary>
-    public static string FieldShowing(TextsModel texts, string? message)
-    {
-        if (message is null) return "none";
-        var fields = typeof(TextsModel).GetFields()
-            .Where(f => f.FieldType == typeof(string))
-            .Select(f => (f.Name, Text: (string)f.GetValue(texts)!))
-            .Where(f => f.Text.Trim().Length > 0)
-            .ToList();
-        if (fields.FirstOrDefault(f => f.Text == message) is { Name: not null } exact) return exact.Name;
-        return fields.Where(f => message.StartsWith(f.Text, StringComparison.Ordinal) || message.EndsWith(f.Text, StringComparison.Ordinal))
-            .OrderByDescending(f => f.Text.Length)
-            .Select(f => f.Name)
-            .FirstOrDefault() ?? "unknown";
     }
 }

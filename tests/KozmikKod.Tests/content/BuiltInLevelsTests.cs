@@ -48,7 +48,7 @@ public class BuiltInLevelsTests
                 "3-2 passover PassOverText",
                 "3-3 crash CrashText",
                 "3-4 notusenecessary NotUseNecassaryBlockText",
-                "3-5 break token_TELEPORT:_the_palette_offers_no_TeleportButton",
+                "3-5 break build_TELEPORT:_the_palette_offers_no_TeleportButton",
                 "3-6 solved -",
                 "1 solved, 5 failed",
             ],
