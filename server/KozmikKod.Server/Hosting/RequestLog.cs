@@ -1,0 +1,44 @@
+using System.Diagnostics;
+using Microsoft.Extensions.Options;
+
+namespace KozmikKod.Server;
+
+/// <summary>
+/// One line per request: method, path, status and time, never the query string, which carries the
+/// pupils' names, the scrambled identity number and the pass-code. ASP.NET Core's own request lines
+/// print the whole URL, so <see cref="KeepHostingQuiet"/> holds them below the level that writes them
+/// whatever the configuration says.
+/// </summary>
+public sealed class RequestLog(RequestDelegate next, ILogger<RequestLog> log)
+{
+    /// <summary>The category of ASP.NET Core's "Request starting" and "Request finished" lines.</summary>
+    public const string HostingCategory = "Microsoft.AspNetCore.Hosting.Diagnostics";
+
+    public async Task InvokeAsync(HttpContext context)
+    {
+        var started = Stopwatch.GetTimestamp();
+        try
+        {
+            await next(context);
+        }
+        finally
+        {
+            log.LogInformation("{Method} {Path} {Status} {Milliseconds:0.0} ms", context.Request.Method, context.Request.Path.Value,
+                context.Response.StatusCode, Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+        }
+    }
+
+    /// <summary>
+    /// Adds, after every configured rule, a Warning floor for the hosting category: one for all
+    /// providers and one for each provider a rule names (a provider's own rule would win over a
+    /// general one). Equal rules are decided by the last one, which is this.
+    /// </summary>
+    public static void KeepHostingQuiet(IServiceCollection services) =>
+        services.AddSingleton<IPostConfigureOptions<LoggerFilterOptions>>(new PostConfigureOptions<LoggerFilterOptions>(Options.DefaultName, options =>
+        {
+            var providers = options.Rules.Select(r => r.ProviderName).Distinct().ToList();
+            if (!providers.Contains(null)) providers.Add(null);
+            foreach (var provider in providers)
+                options.Rules.Add(new LoggerFilterRule(provider, HostingCategory, LogLevel.Warning, null));
+        }));
+}

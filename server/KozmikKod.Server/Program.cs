@@ -1,0 +1,1 @@
+return await KozmikKod.Server.ServerCommand.Run(args, Console.Out, Console.Error);
