@@ -32,13 +32,22 @@ public sealed class ContentFolder(string path)
         return highest + 1;
     }
 
-    public void WriteData(ContentItem item, int version, byte[] bytes) => AtomicFile.WriteAllBytes(FileFor(item.DataFileName(version)), bytes);
+    public void WriteData(ContentItem item, int version, byte[] bytes) => WritePublic(item.DataFileName(version), bytes);
 
     public void Announce(ContentItem item, int version) =>
-        AtomicFile.WriteAllBytes(FileFor(item.VersionFileName), Encoding.UTF8.GetBytes(version.ToString(CultureInfo.InvariantCulture)));
+        WritePublic(item.VersionFileName, Encoding.UTF8.GetBytes(version.ToString(CultureInfo.InvariantCulture)));
 
     /// <summary>The full path of a published file; only names checked by <see cref="ContentItem"/> reach here.</summary>
     public string FileFor(string name) => System.IO.Path.Combine(Path, name);
+
+    /// <summary>Written whole, then readable by all: another web server may serve the folder under its own user.</summary>
+    private void WritePublic(string name, byte[] bytes)
+    {
+        var file = FileFor(name);
+        AtomicFile.WriteAllBytes(file, bytes);
+        if (!OperatingSystem.IsWindows())
+            File.SetUnixFileMode(file, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+    }
 
     /// <summary>Holds the folder for one publish at a time, across processes; disposing lets go.</summary>
     public IDisposable LockForPublish()

@@ -38,6 +38,7 @@ public sealed class Publisher(ContentFolder folder)
         try
         {
             using var publishing = folder.LockForPublish();
+            KozmikKod.Platform.AtomicFile.RemoveLeftovers(folder.Path);
             var version = folder.NextVersion(item);
             folder.WriteData(item, version, bytes);
             folder.Announce(item, version);

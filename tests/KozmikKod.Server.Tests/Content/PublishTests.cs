@@ -118,19 +118,15 @@ public sealed class PublishTests : IAsyncLifetime
     public async Task A_publish_stopped_before_the_version_file_leaves_the_old_version_served()
     {
         var oldTexts = await Fetch("EnglishTexts_v1.json");
-        // The version file's temporary name taken by a folder: the data file is written, the version file cannot be.
-        var blocker = Path.Combine(server.ContentFolder, "EnglishTexts_Version.json.tmp");
-        Directory.CreateDirectory(blocker);
+        // What a publish killed between its two writes leaves: the next data file, and the version file as it was.
+        var folder = new KozmikKod.Server.Content.ContentFolder(server.ContentFolder);
+        var english = KozmikKod.Server.Content.ContentItem.Texts("English");
+        folder.WriteData(english, folder.NextVersion(english), Encoding.UTF8.GetBytes(BuiltIn("Texts/EnglishTexts.json").Replace("OK", "Okay")));
 
-        var (code, _, errors) = await Publish(Write("EnglishTexts.json", BuiltIn("Texts/EnglishTexts.json").Replace("OK", "Okay")));
-
-        Assert.Equal(ServerCommand.Failed, code);
-        Assert.Contains("cannot be written", errors);
         Assert.Equal("1", await Fetch("EnglishTexts_Version.json"));
         Assert.Equal(oldTexts, await Fetch("EnglishTexts_v1.json"));
 
-        // The next publish never reuses the half-published number.
-        Directory.Delete(blocker);
+        // The next publish never reuses the half-published number, whose file a cache may hold.
         var again = await Publish(Write("EnglishTexts.json", BuiltIn("Texts/EnglishTexts.json").Replace("OK", "Fine")));
         Assert.True(again.Code == ServerCommand.Done, again.Errors);
         Assert.Equal("3", await Fetch("EnglishTexts_Version.json"));
