@@ -114,8 +114,8 @@ public sealed class AnswerBuilder
     private string? Variable(string token)
     {
         var parts = token.Split('=');
-        if (DropBlock(BlockKinds.TemplatePrefix + parts[0] + BlockKinds.TemplateSuffix, out var block) is { } problem) return problem;
-        if (parts.Length < 2 || block!.Child(1) is not { Tag: BlockTreeBuilder.VariableSlotTag } slot) return null;
+        if (DropBlock(Tags.Templates.Prefabs + parts[0] + Tags.Templates.BlockSuffix, out var block) is { } problem) return problem;
+        if (parts.Length < 2 || block!.Child(1) is not { Tag: Tags.VariableSlot } slot) return null;
         var thermometer = parts[1] == "THERMOMETER";
         if (DropPiece(BlockKinds.TemplatePath(thermometer ? Command.Thermometer : Command.WriteFormula), slot, out var piece) is { } missing)
             return missing;
@@ -149,7 +149,7 @@ public sealed class AnswerBuilder
 
     private string? Drag(string template, SceneObject target)
     {
-        var name = template[BlockKinds.TemplatePrefix.Length..];
+        var name = template[Tags.Templates.Prefabs.Length..];
         var conditions = GameAreaController.IsConditionBlock(template);
         if (host.FindWithTag("MainPanel")?.Child(conditions ? 1 : 0) is { } tab) host.ClickOn(tab);
         var palette = host.FindWithTag(conditions ? "DragPanelControls" : "DragPanel");

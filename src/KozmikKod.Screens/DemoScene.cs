@@ -41,7 +41,7 @@ public static class DemoScene
 
     private static void Build()
     {
-        var canvas = new SceneObject("DemoCanvas") { Tag = "canvas" };
+        var canvas = new SceneObject("DemoCanvas") { Tag = Tags.Canvas };
         canvas.AddComponent<Canvas>();
         canvas.Rect.Stretch();
         canvas.AddComponent<Image>().Color = Navy;

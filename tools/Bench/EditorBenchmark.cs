@@ -60,7 +60,7 @@ public sealed class EditorBenchmark : IBenchmark
             tokens.RemoveAt(tokens.Count - 1);
             tokens.AddRange(Enumerable.Repeat("FORWARD", ProgramBlocks - 149));
             var builder = new BlockListBuilder(host.Game.Templates, parts.DropPanel, parts.Intro.gameTexts.ResultText, frozen: false);
-            builder.Finish(builder.Build(tokens), host.Game.Scenes.FindWithTag(BlockTreeBuilder.PanelPlaceholderTag),
+            builder.Finish(builder.Build(tokens), host.Game.Scenes.FindWithTag(Tags.PanelPlaceholder),
                 MainController.dropPanelFirstHeight, MainController.dropPanelFirstWidth);
             host.AdvanceFrames(2);
         }

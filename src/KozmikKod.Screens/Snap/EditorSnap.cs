@@ -30,7 +30,7 @@ public class EditorSnap : ISnapScreen
     {
         var parts = EditorWorkbench.Open(game, Palette);
         var builder = new BlockListBuilder(game.Templates, parts.DropPanel, parts.Intro.gameTexts.ResultText, frozen: false);
-        builder.Finish(builder.Build(tokens), game.Scenes.FindWithTag(BlockTreeBuilder.PanelPlaceholderTag),
+        builder.Finish(builder.Build(tokens), game.Scenes.FindWithTag(Tags.PanelPlaceholder),
             MainController.dropPanelFirstHeight, MainController.dropPanelFirstWidth);
         return parts;
     }
@@ -109,7 +109,7 @@ public sealed class EditorFormulaSnap : ISnapScreen
     public void Open(Game game)
     {
         var parts = EditorWorkbench.Open(game, EditorSnap.Palette);
-        var lamps = new SceneObject("Lamps", parts.Canvas) { Tag = "sensorLambs" };
+        var lamps = new SceneObject("Lamps", parts.Canvas) { Tag = Tags.SensorLamps };
         for (var k = 0; k < 4; k++)
         {
             var lamp = new SceneObject("Lamp", lamps);

@@ -91,7 +91,7 @@ public abstract class LevelHelpSnap(string language) : LevelSnap("level-help", l
         var main = LevelScenePlay.OpenLevel(game, Language, RepeatLevel);
         LevelScenePlay.CloseOpeningWindows(game);
         main.openInfo();
-        game.Scenes.FindWithTag(HelpTemplates.InfoMain)?.GetChild(0).GetChild(7).GetComponent<InfoPageButton>()?.changePage(Page);
+        game.Scenes.FindWithTag(Tags.Templates.HelpWindow)?.GetChild(0).GetChild(7).GetComponent<InfoPageButton>()?.changePage(Page);
     }
 }
 

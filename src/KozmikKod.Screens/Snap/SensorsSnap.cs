@@ -22,19 +22,19 @@ public sealed class SensorsSnap : ISnapScreen
         game.Scenes.Load(SceneNumber);
         // One frame lets the window start; then the measuring button is pressed.
         game.Frame(1f / 60f);
-        game.Scenes.FindWithTag(ThermoMeterTemplate.Tag)?.GetComponentInChildren<ThermoButton>()?.ClickDown();
+        game.Scenes.FindWithTag(Tags.Thermometer)?.GetComponentInChildren<ThermoButton>()?.ClickDown();
     }
 
     private static void Build(Game game)
     {
-        var intro = new SceneObject("IntroController") { Tag = "IntroController" }.AddComponent<IntroController>();
+        var intro = new SceneObject("IntroController") { Tag = Tags.IntroController }.AddComponent<IntroController>();
         intro.gameTexts = TextsModel.Read(game.Services.Resources.LoadText("Texts/EnglishTexts"));
-        var canvas = new SceneObject("Canvas") { Tag = "canvas" };
+        var canvas = new SceneObject("Canvas") { Tag = Tags.Canvas };
         canvas.Rect.Stretch();
         canvas.AddComponent<Canvas>();
         LevelSceneUi.Tint(canvas, LevelSceneUi.Navy);
 
-        var main = new SceneObject("MainController") { Tag = "MainController" }.AddComponent<MainController>();
+        var main = new SceneObject("MainController") { Tag = Tags.MainController }.AddComponent<MainController>();
         main.introController = intro;
         main.canvas = canvas;
         main.variablePrefix = intro.gameTexts.ResultText;
@@ -52,7 +52,7 @@ public sealed class SensorsSnap : ISnapScreen
         ColliderScript.first = 0;
         ColliderScript.second = 1;
         ThermoMeterTemplate.Register(game.Templates);
-        var window = game.Templates.Instantiate(ThermoMeterTemplate.Path, canvas);
+        var window = game.Templates.Instantiate(Tags.Templates.Thermometer, canvas);
         window.GetComponent<ThemometerContoller>()!.variableName = main.variablePrefix + "_A";
     }
 

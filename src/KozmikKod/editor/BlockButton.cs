@@ -10,8 +10,6 @@ namespace KozmikKod;
 /// </summary>
 public sealed class BlockButton : Component
 {
-    public const string LabelTag = "BlockText";
-
     public Command command;
     public ButtonType type;
     public Text? commandText;
@@ -22,8 +20,8 @@ public sealed class BlockButton : Component
 
     public override void Awake()
     {
-        introController = Game.Scenes.FindWithTag("IntroController")?.GetComponent<IntroController>();
-        commandText = GetChildWithTag(LabelTag)?.GetComponent<Text>();
+        introController = Game.Scenes.FindWithTag(Tags.IntroController)?.GetComponent<IntroController>();
+        commandText = GetChildWithTag(Tags.BlockLabel)?.GetComponent<Text>();
         SetCommandText();
     }
 
@@ -82,17 +80,17 @@ public sealed class BlockButton : Component
     /// <summary>The product of the counts of the Repeat blocks around this block (kept for templates that bind it).</summary>
     public void SetRepeatCount()
     {
-        if (Owner.Tag == "Block")
+        if (Owner.Tag == Tags.Block)
         {
             repeatCount = 1;
             var container = Owner.Parent;
-            while (container is { Tag: "InnerSlotPanel", Parent: { } compound })
+            while (container is { Tag: Tags.InnerSlot, Parent: { } compound })
             {
                 repeatCount *= compound.GetComponent<BlockButton>()?.repeatCount ?? 1;
                 container = compound.Parent;
             }
         }
-        else if (Owner.Tag == "RepeatBlock" && GetChildWithTag(Owner, "InnerSlotPanel") is { ChildCount: >= 2 } inner)
+        else if (Owner.Tag == Tags.CompoundBlock && GetChildWithTag(Owner, Tags.InnerSlot) is { ChildCount: >= 2 } inner)
         {
             for (var i = 0; i < inner.ChildCount - 1; i++)
                 if (inner.GetChild(i).GetComponent<BlockButton>() is { } nested) nested.repeatCount = repeatCount;

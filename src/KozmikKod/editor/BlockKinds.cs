@@ -27,9 +27,6 @@ public enum BlockShape
 /// <summary>Facts about each <see cref="Command"/>: its keyword, its label field, its family and its shape.</summary>
 public static class BlockKinds
 {
-    public const string TemplatePrefix = "Prefabs/";
-    public const string TemplateSuffix = "Button";
-
     /// <summary>The word for the kind in block lists and in <c>commandBlock</c>: the name in capitals, "START" for the start block.</summary>
     public static string Keyword(Command kind) =>
         kind == Command.StartBlock ? "START" : kind.ToString().ToUpperInvariant();
@@ -43,9 +40,9 @@ public static class BlockKinds
         typeof(TextsModel).GetField(LabelField(kind), BindingFlags.Instance | BindingFlags.Public)?.GetValue(texts) as string;
 
     /// <summary>The template path of a kind: "Prefabs/" + its name + "Button".</summary>
-    public static string TemplatePath(Command kind) => TemplatePrefix + TemplateName(kind);
+    public static string TemplatePath(Command kind) => Tags.Templates.Prefabs + TemplateName(kind);
 
-    public static string TemplateName(Command kind) => kind + TemplateSuffix;
+    public static string TemplateName(Command kind) => kind + Tags.Templates.BlockSuffix;
 
     /// <summary>Test pieces have "Control" in their name; they carry a follow-on slot for "And" or "Or".</summary>
     public static bool IsTest(Command kind) => kind.ToString().Contains("Control", StringComparison.Ordinal);

@@ -96,9 +96,9 @@ public sealed class BlockListBuilder
     private bool Variable(string token)
     {
         var parts = token.Split('=');
-        if (Place(BlockKinds.TemplatePrefix + parts[0] + BlockKinds.TemplateSuffix, StatementPivot) is not { } block) return false;
+        if (Place(Tags.Templates.Prefabs + parts[0] + Tags.Templates.BlockSuffix, StatementPivot) is not { } block) return false;
         // Only a token with a value and a block with a value slot gets a value piece.
-        if (parts.Length > 1 && block.ChildCount > 1 && block.GetChild(1).Tag == BlockTreeBuilder.VariableSlotTag)
+        if (parts.Length > 1 && block.ChildCount > 1 && block.GetChild(1).Tag == Tags.VariableSlot)
         {
             var value = parts[1];
             var isThermometer = value == "THERMOMETER";
@@ -122,7 +122,7 @@ public sealed class BlockListBuilder
             var test = ConditionTest.Of(part);
             // A part with "_" names a test with a choice; one naming no known test places nothing.
             if (part.Contains('_', StringComparison.Ordinal) && test is null) continue;
-            var path = test is not null ? BlockKinds.TemplatePath(test.Kind) : BlockKinds.TemplatePrefix + part + BlockKinds.TemplateSuffix;
+            var path = test is not null ? BlockKinds.TemplatePath(test.Kind) : Tags.Templates.Prefabs + part + Tags.Templates.BlockSuffix;
             if (templates.TryInstantiate(path, slot) is not { } piece) return false;
             BlockTreeBuilder.PutInSlot(piece, slot);
             test?.Choose(piece, part);

@@ -7,7 +7,7 @@ namespace KozmikKod;
 public static class BlockParts
 {
     /// <summary>A new object whose rectangle hangs from its parent's top-left corner.</summary>
-    public static SceneObject Node(string name, SceneObject? parent, Vector2 size, string tag = "Untagged")
+    public static SceneObject Node(string name, SceneObject? parent, Vector2 size, string tag = Tags.Untagged)
     {
         var o = new SceneObject(name, parent) { Tag = tag };
         o.Rect.SetAnchors(BlockLook.TopLeft, BlockLook.TopLeft);
@@ -65,7 +65,7 @@ public static class BlockParts
     /// <summary>A label that shrinks to fit its box; tagged as the block's label when <paramref name="isBlockLabel"/>.</summary>
     public static Text Label(SceneObject parent, string name, string value, Vector2 size, bool isBlockLabel = true)
     {
-        var o = Node(name, parent, size, isBlockLabel ? BlockButton.LabelTag : "Untagged");
+        var o = Node(name, parent, size, isBlockLabel ? Tags.BlockLabel : Tags.Untagged);
         var t = o.AddComponent<Text>();
         t.Value = value;
         t.Color = BlockLook.LabelColour;

@@ -43,9 +43,9 @@ public static partial class BlockTreeBuilder
 
     private static string StatementTag(Command kind) => kind switch
     {
-        Command.Forward => "ForwardBlock",
-        Command.Variable => "VariableBlock",
-        _ => "Block",
+        Command.Forward => Tags.ForwardBlock,
+        Command.Variable => Tags.VariableBlock,
+        _ => Tags.Block,
     };
 
     private static void ForwardOption(SceneObject block)
@@ -58,7 +58,7 @@ public static partial class BlockTreeBuilder
 
     private static void ValueSlot(SceneObject block)
     {
-        var slot = Node(VariableSlotTag, block, new Vector2(ValuePieceWidth, PieceHeight), VariableSlotTag).AtLeft(ValueSlotLeft, RowCentre);
+        var slot = Node(Tags.VariableSlot, block, new Vector2(ValuePieceWidth, PieceHeight), Tags.VariableSlot).AtLeft(ValueSlotLeft, RowCentre);
         Picture(slot, SlotSprite, PieceSlice);
         slot.AddComponent<SlotVariableControl>();
     }
@@ -103,7 +103,7 @@ public static partial class BlockTreeBuilder
                 label.Owner.AtCentre(10 + (ConditionAreaLeft - 16) / 2, HeaderCentre).Rect.SizeDelta = new Vector2(ConditionAreaLeft - 16, 80);
                 label.Wrap = true;
                 label.MaxSize = 26;
-                var area = Node(ConditionAreaName, block, new Vector2(ConditionAreaWidth, PieceHeight), ControlSlotTag).AtLeft(ConditionAreaLeft, HeaderCentre);
+                var area = Node(ConditionAreaName, block, new Vector2(ConditionAreaWidth, PieceHeight), Tags.ControlSlot).AtLeft(ConditionAreaLeft, HeaderCentre);
                 Picture(area, SlotSprite, PieceSlice);
                 area.AddComponent<SlotControl>();
                 break;
@@ -156,7 +156,7 @@ public static partial class BlockTreeBuilder
 
     private static void InnerSlotPanel(SceneObject block, BlockFamily family)
     {
-        var inner = new SceneObject(InnerSlotTag, block) { Tag = InnerSlotTag };
+        var inner = new SceneObject(Tags.InnerSlot, block) { Tag = Tags.InnerSlot };
         inner.Rect.SetAnchors(Vector2.Zero, new Vector2(0, 1));
         inner.Rect.Pivot = new Vector2(0, 1);
         inner.Rect.OffsetMin = new Vector2(Indent, 0);
@@ -172,7 +172,7 @@ public static partial class BlockTreeBuilder
     /// </summary>
     private static void InnerPlaceholder(SceneObject inner, BlockFamily family)
     {
-        var placeholder = Node("EmptyInnerButton", inner, new Vector2(BlockWidth, InnerPlaceholderHeight), InnerPlaceholderTag);
+        var placeholder = Node("EmptyInnerButton", inner, new Vector2(BlockWidth, InnerPlaceholderHeight), Tags.InnerPlaceholder);
         Picture(placeholder, SlotSprite, PieceSlice).Color = Color.White.WithAlpha(0.5f);
         placeholder.AddComponent<Slot>();
         var foot = new SceneObject("Foot", placeholder);
@@ -208,7 +208,7 @@ public static partial class BlockTreeBuilder
     /// <summary>The program panel's placeholder: the last child, where a block dropped on it is appended.</summary>
     public static SceneObject PanelPlaceholder(SceneObject? panel)
     {
-        var placeholder = Node("EmptyBlockButton", panel, new Vector2(BlockWidth, BlockHeight), PanelPlaceholderTag);
+        var placeholder = Node("EmptyBlockButton", panel, new Vector2(BlockWidth, BlockHeight), Tags.PanelPlaceholder);
         Picture(placeholder, SlotSprite, PieceSlice).Color = Color.White.WithAlpha(0.7f);
         placeholder.AddComponent<Slot>();
         return placeholder;

@@ -17,14 +17,14 @@ public static partial class BlockTreeBuilder
         var chooser = Chooser(kind);
         var isTest = BlockKinds.IsTest(kind);
         var width = chooser is not null ? ChooserPieceWidth : isTest ? TestPieceWidth : JoinPieceWidth;
-        var piece = Node(BlockKinds.TemplateName(kind), parent, new Vector2(width, PieceHeight), PieceTag);
+        var piece = Node(BlockKinds.TemplateName(kind), parent, new Vector2(width, PieceHeight), Tags.Piece);
         Picture(piece, PieceSprite(BlockFamily.Conditions), PieceSlice);
         piece.AddComponent<CanvasGroup>();
         var labelRoom = width - 16 - ChainOverlap - (chooser is not null ? ButtonSize : 0);
         Label(piece, "Label", BlockKinds.Keyword(kind), new Vector2(labelRoom, PieceHeight - 8)).Owner.AtLeft(14, -PieceHeight / 2);
         if (chooser is not null) ChooserButton(piece, chooser, width);
         else DragBox(piece);
-        var next = isTest ? OrAndSlotTag : ControlSlotTag;
+        var next = isTest ? Tags.OrAndSlot : Tags.ControlSlot;
         var slot = Node(next, piece, new Vector2(FollowOnSlotWidth, FollowOnSlotHeight), next).AtLeft(width - ChainOverlap, -PieceHeight / 2);
         Picture(slot, SlotSprite, PieceSlice);
         if (isTest) slot.AddComponent<SlotOrAnd>();
@@ -78,7 +78,7 @@ public static partial class BlockTreeBuilder
     /// <summary>A value piece for a variable block's value slot: its label at 0 is the formula or the thermometer reading.</summary>
     private static SceneObject ValuePiece(Command kind, SceneObject? parent)
     {
-        var piece = Node(BlockKinds.TemplateName(kind), parent, new Vector2(ValuePieceWidth, PieceHeight), PieceTag);
+        var piece = Node(BlockKinds.TemplateName(kind), parent, new Vector2(ValuePieceWidth, PieceHeight), Tags.Piece);
         Picture(piece, PieceSprite(BlockFamily.Variables), PieceSlice);
         piece.AddComponent<CanvasGroup>();
         Label(piece, "Label", BlockKinds.Keyword(kind), new Vector2(ValuePieceWidth - 28, PieceHeight - 8)).Owner.AtLeft(14, -PieceHeight / 2);

@@ -11,14 +11,7 @@ namespace KozmikKod;
 /// </summary>
 public static partial class BlockTreeBuilder
 {
-    public const string InnerSlotTag = "InnerSlotPanel";
-    public const string PanelPlaceholderTag = "EmptyBlockButton";
-    public const string InnerPlaceholderTag = "InnerPlaceholder";
     public const string ConditionAreaName = "OptionIfMenu";
-    public const string ControlSlotTag = "ControlSlot";
-    public const string OrAndSlotTag = "OrAndSlot";
-    public const string VariableSlotTag = "VariableSlot";
-    public const string PieceTag = "Piece";
 
     /// <summary>Makes a block or piece of <paramref name="kind"/> under <paramref name="parent"/>, named after its template.</summary>
     public static SceneObject Create(Command kind, SceneObject? parent = null) => BlockKinds.Shape(kind) switch
@@ -40,7 +33,7 @@ public static partial class BlockTreeBuilder
 
     /// <summary>The inner slot panel of a compound block.</summary>
     public static SceneObject InnerSlot(SceneObject compound) =>
-        BlockButton.GetChildWithTag(compound, InnerSlotTag) ?? throw new ArgumentException($"'{compound.Name}' has no inner slot", nameof(compound));
+        BlockButton.GetChildWithTag(compound, Tags.InnerSlot) ?? throw new ArgumentException($"'{compound.Name}' has no inner slot", nameof(compound));
 
     /// <summary>Shows <paramref name="count"/> on a Repeat block's counter.</summary>
     public static void SetCount(SceneObject repeat, int count)
@@ -103,12 +96,12 @@ public static partial class BlockTreeBuilder
     /// </summary>
     public static SceneObject ProgramPanel(SceneObject parent)
     {
-        var mask = new SceneObject("DropPanelMask", parent) { Tag = "DropPanelMask" };
+        var mask = new SceneObject("DropPanelMask", parent) { Tag = Tags.DropPanelMask };
         mask.Filling();
         Picture(mask, null).Color = Color.FromHex("#141A3C").WithAlpha(0.6f);
         mask.AddComponent<Mask>();
         mask.AddComponent<ProgramDropArea>();
-        var panel = new SceneObject("DropPanel", mask) { Tag = "DropPanel" };
+        var panel = new SceneObject("DropPanel", mask) { Tag = Tags.DropPanel };
         panel.Filling();
         panel.Rect.Pivot = new Vector2(0, 1);
         var list = panel.AddComponent<VerticalList>();

@@ -37,15 +37,15 @@ public sealed class Draggable : Component, IBeginDragHandler, IDragHandler, IEnd
     private void FindPartners()
     {
         var scenes = Game.Scenes;
-        dropPanel ??= scenes.FindWithTag("DropPanel");
-        mainPanel ??= scenes.FindWithTag("MainPanel");
-        copkutusu ??= scenes.FindWithTag("Cop");
-        audioEffect ??= scenes.FindWithTag("MainController")?.GetComponent<MainController>()?.audioEffect;
+        dropPanel ??= scenes.FindWithTag(Tags.DropPanel);
+        mainPanel ??= scenes.FindWithTag(Tags.MainPanel);
+        copkutusu ??= scenes.FindWithTag(Tags.Trash);
+        audioEffect ??= scenes.FindWithTag(Tags.MainController)?.GetComponent<MainController>()?.audioEffect;
         click ??= Game.Services.Resources.LoadClip("Sounds/click");
     }
 
     /// <summary>Whether the drag began in a palette (its tag holds "DragPanel").</summary>
-    public static bool StartedInPalette => startParent?.Tag.Contains("DragPanel", StringComparison.Ordinal) == true;
+    public static bool StartedInPalette => startParent?.Tag.Contains(Tags.DragPanel, StringComparison.Ordinal) == true;
 
     public void OnBeginDrag(PointerEventData e)
     {
@@ -85,7 +85,7 @@ public sealed class Draggable : Component, IBeginDragHandler, IDragHandler, IEnd
     /// <summary>The point of the block that follows the pointer: near the top left, under a compound block's header top.</summary>
     private static Vector2 FollowPoint(SceneObject o)
     {
-        if (!o.Tag.Contains("RepeatBlock", StringComparison.Ordinal)) return new Vector2(0.3f, 0.7f);
+        if (!o.Tag.Contains(Tags.CompoundBlock, StringComparison.Ordinal)) return new Vector2(0.3f, 0.7f);
         var h = ProgramLayout.Height(o);
         return new Vector2(0.3f, h > 0 ? (h - 20) / h : 0.7f);
     }
@@ -170,7 +170,7 @@ public sealed class Draggable : Component, IBeginDragHandler, IDragHandler, IEnd
     private void GoBack()
     {
         if (startParent is not { IsDestroyed: false } from) return;
-        if (from.Tag is "DropPanel" or BlockTreeBuilder.InnerSlotTag)
+        if (from.Tag is Tags.DropPanel or Tags.InnerSlot)
         {
             Return(Owner, from, draggedIndex);
             if (Owner.GetComponent<BlockButton>() is { hasElseBlock: true } && otherDraggedObject is { IsDestroyed: false } carried)
@@ -181,7 +181,7 @@ public sealed class Draggable : Component, IBeginDragHandler, IDragHandler, IEnd
             if (Owner.GetComponent<BlockButton>()?.command == Command.Else && BlockBefore(from, Owner.GetSiblingIndex()) is { } ifBlock)
                 ifBlock.hasElseBlock = true;
         }
-        else if (from.Tag is BlockTreeBuilder.ControlSlotTag or BlockTreeBuilder.OrAndSlotTag or BlockTreeBuilder.VariableSlotTag)
+        else if (from.Tag is Tags.ControlSlot or Tags.OrAndSlot or Tags.VariableSlot)
             BlockTreeBuilder.PutInSlot(Owner, from);
     }
 
@@ -197,7 +197,7 @@ public sealed class Draggable : Component, IBeginDragHandler, IDragHandler, IEnd
     /// <summary>The end of every drag, also one that ended in the trash: the panel closes up and the drag state clears.</summary>
     public static void FinishDrag()
     {
-        if (Game.Current.Scenes.FindWithTag("DropPanel") is { } panel && panel.GetComponent<VerticalList>() is { } list)
+        if (Game.Current.Scenes.FindWithTag(Tags.DropPanel) is { } panel && panel.GetComponent<VerticalList>() is { } list)
         {
             list.Enabled = true;
             list.Arrange();
@@ -217,7 +217,7 @@ public sealed class Draggable : Component, IBeginDragHandler, IDragHandler, IEnd
         if (mainPanel is not null) o.SetParent(mainPanel, true);
     }
 
-    public static bool IsInDragLayer(SceneObject o) => o.Parent?.Tag.Contains("MainPanel", StringComparison.Ordinal) == true;
+    public static bool IsInDragLayer(SceneObject o) => o.Parent?.Tag.Contains(Tags.MainPanel, StringComparison.Ordinal) == true;
 
     private static BlockButton? BlockBefore(SceneObject? container, int index) =>
         container is not null && index > 0 && index - 1 < container.ChildCount ? container.GetChild(index - 1).GetComponent<BlockButton>() : null;

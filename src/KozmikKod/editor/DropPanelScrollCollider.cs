@@ -23,7 +23,7 @@ public sealed class DropPanelScrollCollider : Component, IContactHandler
     public bool lookForStay;
     public float incrementValue = StartStep;
 
-    public override void Start() => dropPanel ??= Game.Scenes.FindWithTag("DropPanel")?.Rect;
+    public override void Start() => dropPanel ??= Game.Scenes.FindWithTag(Tags.DropPanel)?.Rect;
 
     /// <summary>Only the block being dragged scrolls the panel; boxes of the scene that merely lie near an edge do not.</summary>
     private bool IsEdgeContact(BoxCollider other) =>

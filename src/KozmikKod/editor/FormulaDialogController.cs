@@ -9,7 +9,6 @@ namespace KozmikKod;
 /// </summary>
 public sealed class FormulaDialogController : Component
 {
-    public const string TemplatePath = "Prefabs/FormulaDialog";
     public const int SlotsChild = 2;
     public const int PoolChild = 3;
     public const int CancelChild = 4;
@@ -41,10 +40,10 @@ public sealed class FormulaDialogController : Component
     public static void Open(SceneObject formulaPiece, SceneObject? variableBlock)
     {
         var scenes = Game.Current.Scenes;
-        var code = LampCode(scenes.FindWithTag("sensorLambs"));
+        var code = LampCode(scenes.FindWithTag(Tags.SensorLamps));
         currentFormulaObject = formulaPiece;
-        var canvas = scenes.FindWithTag("canvas");
-        if (Game.Current.Templates.TryInstantiate(TemplatePath, canvas) is not { } dialog) return;
+        var canvas = scenes.FindWithTag(Tags.Canvas);
+        if (Game.Current.Templates.TryInstantiate(Tags.Templates.FormulaDialog, canvas) is not { } dialog) return;
         if (!LampCodes.TryGetValue(code, out var offer)) return;
         for (var i = 0; i < 3; i++) SetPieceText(dialog, 3 + i, offer.Operations[i]);
         if (!offer.Parenthesised || variableBlock is not { ChildCount: > 0 }) return;
@@ -66,7 +65,7 @@ public sealed class FormulaDialogController : Component
     public override void Start()
     {
         MainController.pressable = false;
-        mainController ??= Game.Scenes.FindWithTag("MainController")?.GetComponent<MainController>();
+        mainController ??= Game.Scenes.FindWithTag(Tags.MainController)?.GetComponent<MainController>();
         var prefix = Prefix;
         if (!PieceText(Owner, 0).Contains(prefix, StringComparison.Ordinal))
         {
@@ -74,7 +73,7 @@ public sealed class FormulaDialogController : Component
             SetPieceText(Owner, 1, prefix + "_B");
             SetPieceText(Owner, 2, prefix + "_C");
         }
-        var texts = Game.Scenes.FindWithTag("IntroController")?.GetComponent<IntroController>()?.gameTexts;
+        var texts = Game.Scenes.FindWithTag(Tags.IntroController)?.GetComponent<IntroController>()?.gameTexts;
         if (texts is null) return;
         if (Owner.GetChild(1).GetComponent<Text>() is { } title) title.Value = texts.Command_WriteFormula;
         DialogTexts.SetButtonText(Owner.GetChild(CancelChild), texts.CancelText);

@@ -10,11 +10,11 @@ public sealed partial class GameAreaController
     public IEnumerator<Wait> setStartBlocks()
     {
         yield return Wait.Seconds(StartBlocksWait);
-        dropPanel ??= Game.Scenes.FindWithTag("DropPanel");
+        dropPanel ??= Game.Scenes.FindWithTag(Tags.DropPanel);
         if (dropPanel is null) yield break;
-        var prefix = (introController ?? Game.Scenes.FindWithTag("IntroController")?.GetComponent<IntroController>())?.gameTexts.ResultText ?? "";
+        var prefix = (introController ?? Game.Scenes.FindWithTag(Tags.IntroController)?.GetComponent<IntroController>())?.gameTexts.ResultText ?? "";
         var builder = new BlockListBuilder(Game.Templates, dropPanel, prefix, frozen: false);
         var complete = builder.Build(MainController.startBLocks);
-        builder.Finish(complete, Game.Scenes.FindWithTag(BlockTreeBuilder.PanelPlaceholderTag), MainController.dropPanelFirstHeight, MainController.dropPanelFirstWidth);
+        builder.Finish(complete, Game.Scenes.FindWithTag(Tags.PanelPlaceholder), MainController.dropPanelFirstHeight, MainController.dropPanelFirstWidth);
     }
 }

@@ -7,7 +7,7 @@ public sealed partial class MainController
     /// <summary>Clears the program: every block between the start block and the placeholder goes, the panel back at the top.</summary>
     public void resetDropPanel()
     {
-        if (!pressable || Game.Scenes.FindWithTag("DropPanel") is not { } panel) return;
+        if (!pressable || Game.Scenes.FindWithTag(Tags.DropPanel) is not { } panel) return;
         ProgramLayout.ResetOffsets(panel);
         for (var i = panel.ChildCount - 2; i >= 1; i--) panel.GetChild(i).Destroy();
     }
@@ -18,7 +18,7 @@ public sealed partial class MainController
         if (!pressable) return;
         resetDropPanel();
         startBLocks = new List<string>();
-        if (Game.Scenes.FindWithTag("DropPanel") is { } panel) ProgramLayout.ResetOffsets(panel);
+        if (Game.Scenes.FindWithTag(Tags.DropPanel) is { } panel) ProgramLayout.ResetOffsets(panel);
         AvatarReset(false, doit ? 1 : 0);
     }
 }

@@ -8,7 +8,7 @@ public static class PaletteRaycasts
     public static void Set(bool value)
     {
         var scenes = Game.Current.Scenes;
-        var palette = scenes.FindWithTag("DragPanel") ?? scenes.FindWithTag("DragPanelControls");
+        var palette = scenes.FindWithTag(Tags.DragPanel) ?? scenes.FindWithTag(Tags.DragPanelControls);
         if (palette is null) return;
         foreach (var block in palette.Children) Draggable.SetBlocksRaycasts(block, value);
     }

@@ -13,7 +13,7 @@ public abstract class PieceSlot : Component, IDropHandler
     public SceneObject? otherDraggedItem;
     public SceneObject? dropPanel;
 
-    public override void Start() => dropPanel ??= Game.Scenes.FindWithTag("DropPanel");
+    public override void Start() => dropPanel ??= Game.Scenes.FindWithTag(Tags.DropPanel);
 
     /// <summary>Whether the slot accepts <paramref name="dragObj"/> at all (the slot's own rule).</summary>
     public abstract bool controlButtons(SceneObject slot, SceneObject dragObj);
@@ -24,7 +24,7 @@ public abstract class PieceSlot : Component, IDropHandler
         if (!controlButtons(Owner, dragged) || IsInPalette(Owner)) return;
         draggedItem = dragged;
         BlockTreeBuilder.PutInSlot(dragged, Owner);
-        dropPanel ??= Game.Scenes.FindWithTag("DropPanel");
+        dropPanel ??= Game.Scenes.FindWithTag(Tags.DropPanel);
         if (dropPanel is { IsDestroyed: false } panel) ProgramLayout.UpdateWidth(panel);
         Placed(dragged);
     }
@@ -35,7 +35,7 @@ public abstract class PieceSlot : Component, IDropHandler
     private static bool IsInPalette(SceneObject slot)
     {
         for (var o = slot.Parent; o is not null; o = o.Parent)
-            if (o.Tag.Contains("DragPanel", StringComparison.Ordinal)) return true;
+            if (o.Tag.Contains(Tags.DragPanel, StringComparison.Ordinal)) return true;
         return false;
     }
 }
@@ -62,7 +62,7 @@ public sealed class SlotVariableControl : PieceSlot
 
     protected override void Placed(SceneObject piece)
     {
-        var texts = Game.Scenes.FindWithTag("IntroController")?.GetComponent<IntroController>()?.gameTexts;
+        var texts = Game.Scenes.FindWithTag(Tags.IntroController)?.GetComponent<IntroController>()?.gameTexts;
         if (texts is null || piece.ChildCount == 0) return;
         if (piece.GetChild(0).GetComponent<Text>()?.Value == texts.Command_WriteFormula)
             FormulaDialogController.Open(piece, Owner.Parent);

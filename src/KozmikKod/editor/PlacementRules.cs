@@ -29,7 +29,7 @@ public static class PlacementRules
     {
         for (var c = container; c is not null; c = c.Parent?.Parent)
         {
-            if (c.Tag == "DropPanel") return true;
+            if (c.Tag == Tags.DropPanel) return true;
             if (!ProgramLayout.IsInnerSlot(c)) return false;
         }
         return false;

@@ -14,11 +14,11 @@ public static class ProgramLayout
     /// <summary>How far the panel reaches past the widest compound block, so its conditions stay in reach.</summary>
     public const float WidthMargin = 200f;
 
-    public static bool IsInnerSlot(SceneObject? o) => o is { Tag: BlockTreeBuilder.InnerSlotTag };
+    public static bool IsInnerSlot(SceneObject? o) => o is { Tag: Tags.InnerSlot };
 
     /// <summary>The program panel's viewport, or the answer panel's: the climb of a resize stops there.</summary>
     public static bool IsPanelViewport(SceneObject? o) =>
-        o is not null && o.Tag.Contains("DropPanel", StringComparison.Ordinal) && o.Tag.Contains("Mask", StringComparison.Ordinal);
+        o is { Tag: Tags.DropPanelMask or Tags.AnswerListMask };
 
     public static int Truncated(float height) => (int)height;
 
@@ -59,7 +59,7 @@ public static class ProgramLayout
             Arrange(compound.Parent);
             slot = compound.Parent;
         }
-        Arrange(block.Game.Scenes.FindWithTag("DropPanel"));
+        Arrange(block.Game.Scenes.FindWithTag(Tags.DropPanel));
     }
 
     /// <summary>Sets the connector bar of an inner slot to the sum of its nested blocks' heights less 11 each.</summary>

@@ -101,7 +101,7 @@ public sealed class SiblingController : Component, IRunHighlight
         }
     }
 
-    private static bool IsCompound(SceneObject o) => o.Tag.Contains("RepeatBlock", StringComparison.Ordinal);
+    private static bool IsCompound(SceneObject o) => o.Tag.Contains(Tags.CompoundBlock, StringComparison.Ordinal);
 
     private static void ColourBlock(SceneObject block, Color colour)
     {

@@ -18,8 +18,8 @@ public sealed class Slot : Component, IDropHandler
 
     private void FindPanel()
     {
-        dropPanel ??= Game.Scenes.FindWithTag("DropPanel");
-        emptyButton ??= Game.Scenes.FindWithTag(BlockTreeBuilder.PanelPlaceholderTag);
+        dropPanel ??= Game.Scenes.FindWithTag(Tags.DropPanel);
+        emptyButton ??= Game.Scenes.FindWithTag(Tags.PanelPlaceholder);
     }
 
     public void OnDrop(PointerEventData e)

@@ -24,9 +24,9 @@ public sealed class SlotDragPanel : Component, IDropHandler, IPointerEnterHandle
 
     public override void Start()
     {
-        dropPanel ??= Game.Scenes.FindWithTag("DropPanel");
-        copkutusu ??= Game.Scenes.FindWithTag("Cop");
-        audioEffect ??= Game.Scenes.FindWithTag("MainController")?.GetComponent<MainController>()?.audioEffect;
+        dropPanel ??= Game.Scenes.FindWithTag(Tags.DropPanel);
+        copkutusu ??= Game.Scenes.FindWithTag(Tags.Trash);
+        audioEffect ??= Game.Scenes.FindWithTag(Tags.MainController)?.GetComponent<MainController>()?.audioEffect;
         cop ??= Game.Services.Resources.LoadClip("Sounds/cop");
     }
 
@@ -94,7 +94,7 @@ public sealed class SlotDragPanel : Component, IDropHandler, IPointerEnterHandle
 
     private void PlayCop()
     {
-        var volume = Game.Services.Settings.GetFloat("Effect", 1f) / 3f;
+        var volume = Game.Settings().Effect / 3f;
         if (cop is null || volume <= 0) return;
         if (audioEffect is { Volume: > 0 } channel) channel.PlayOneShot(cop, volume / channel.Volume);
         else Game.Services.Audio.Play(cop, volume, false);

@@ -10,7 +10,6 @@ namespace KozmikKod;
 public sealed class VariableControl : Component
 {
     public const string AddEntry = "DeğişkenEkle";
-    public const string DialogTemplate = "Prefabs/VariableDialog";
 
     private static VariableControlStatics S => Game.Current.State<VariableControlStatics>();
 
@@ -26,7 +25,7 @@ public sealed class VariableControl : Component
     public Dropdown? variables;
     public int selectedValue;
     public int lastSelectedValue;
-    public string dialogPreab = DialogTemplate;
+    public string dialogPreab = Tags.Templates.VariableDialog;
 
     public override void Start()
     {
@@ -47,7 +46,7 @@ public sealed class VariableControl : Component
             return;
         }
         selectedValue = target;
-        Game.Templates.TryInstantiate(dialogPreab, Game.Scenes.FindWithTag("canvas"));
+        Game.Templates.TryInstantiate(dialogPreab, Game.Scenes.FindWithTag(Tags.Canvas));
         selectedItem = Owner;
         variables.SetValue(lastSelectedValue, notify: false);
     }
@@ -69,9 +68,9 @@ public sealed class VariableControl : Component
             steps.AddRange(options.Take(options.Count - 1));
             // Blocks of a hidden palette learn the name too, so it is there when the palette shows.
             var blocks = Game.Scenes.AllObjects().ToList();
-            foreach (var forward in blocks.Where(o => o.Tag == "ForwardBlock"))
+            foreach (var forward in blocks.Where(o => o.Tag == Tags.ForwardBlock))
                 forward.GetComponentInChildren<ForwardOptionButtonControl>(includeInactive: true)?.AddOptions(steps);
-            foreach (var block in blocks.Where(o => o.Tag == "VariableBlock"))
+            foreach (var block in blocks.Where(o => o.Tag == Tags.VariableBlock))
                 if (block.GetComponentInChildren<VariableControl>(includeInactive: true) is { variables: { } list })
                 {
                     list.Options = new List<string>(options);
@@ -95,13 +94,11 @@ public sealed class VariableControlStatics
 /// <summary>The add-variable dialog: a name field and a confirm button.</summary>
 public sealed class VariableDialogController : Component
 {
-    public const string DialogTag = "VariableDialog";
-
     public InputField? value;
 
     public override void Start()
     {
-        var texts = Game.Scenes.FindWithTag("IntroController")?.GetComponent<IntroController>()?.gameTexts;
+        var texts = Game.Scenes.FindWithTag(Tags.IntroController)?.GetComponent<IntroController>()?.gameTexts;
         if (texts is null || Owner.ChildCount < 5) return;
         DialogTexts.SetButtonText(Owner.GetChild(3), texts.CancelText);
         DialogTexts.SetButtonText(Owner.GetChild(4), texts.OkeyText);
@@ -116,5 +113,5 @@ public sealed class VariableDialogController : Component
         Close();
     }
 
-    public void Close() => Game.Scenes.FindWithTag(DialogTag)?.Destroy();
+    public void Close() => Game.Scenes.FindWithTag(Tags.VariableDialog)?.Destroy();
 }

@@ -10,10 +10,6 @@ namespace KozmikKod;
 /// </summary>
 public static class DialogTemplates
 {
-    public const string Dialog = "Dialog";
-    public const string DialogAnswer = "DialogAnswer";
-    public const string DialogHome = "DialogHome";
-
     public static readonly Vector2 PanelSize = new(820, 500);
     public static readonly Vector2 ButtonSize = new(260, 88);
 
@@ -23,9 +19,9 @@ public static class DialogTemplates
 
     public static void Register(Templates templates)
     {
-        templates.Register(Dialog, parent => MessageDialog(Dialog, parent));
-        templates.Register(DialogAnswer, parent => MessageDialog(DialogAnswer, parent));
-        templates.Register(DialogHome, QuestionDialog);
+        templates.Register(Tags.Templates.Dialog, parent => MessageDialog(Tags.Templates.Dialog, parent));
+        templates.Register(Tags.Templates.DialogAnswer, parent => MessageDialog(Tags.Templates.DialogAnswer, parent));
+        templates.Register(Tags.Templates.DialogHome, QuestionDialog);
     }
 
     /// <summary>A shade with a centred panel; the panel is child 0 and its message child 0.</summary>
@@ -49,7 +45,7 @@ public static class DialogTemplates
 
     private static SceneObject QuestionDialog(SceneObject? parent)
     {
-        var root = Window(DialogHome, parent, PanelSize);
+        var root = Window(Tags.Templates.DialogHome, parent, PanelSize);
         var panel = root.GetChild(0);
         var window = root.GetComponent<DialogWindow>()!;
         Message(panel);

@@ -12,9 +12,6 @@ namespace KozmikKod;
 /// </summary>
 public static class HelpTemplates
 {
-    public const string InfoMain = "InfoMain";
-    public const string SensorInfo = "Prefabs/SensorInfo";
-
     public static readonly Vector2 HelpPanelSize = new(1400, 900);
     public static readonly Vector2 SensorPanelSize = new(1200, 900);
 
@@ -61,14 +58,14 @@ public static class HelpTemplates
 
     public static void Register(Templates templates)
     {
-        templates.Register(InfoMain, HelpWindow);
-        templates.Register(SensorInfo, SensorWindow);
+        templates.Register(Tags.Templates.HelpWindow, HelpWindow);
+        templates.Register(Tags.Templates.SensorInfo, SensorWindow);
     }
 
     private static SceneObject HelpWindow(SceneObject? parent)
     {
-        var root = Shade(InfoMain, parent);
-        root.Tag = InfoMain;
+        var root = Shade(Tags.Templates.HelpWindow, parent);
+        root.Tag = Tags.Templates.HelpWindow;
         var panel = Place("Panel", root, new Vector2(0.5f, 0.5f), HelpPanelSize);
         Picture(panel, "help_window", 96, raycast: true);
         var closeButton = TextButton("Close", panel, new Vector2(1, 0), new Vector2(240, 84), new Vector2(-40, 30), "button_red", null);

@@ -49,16 +49,13 @@ public sealed partial class InfoPrefab
             new PartText("3/1", t => t.PressureBarText), new PartText("4/1", t => t.PressureBarText)),
     };
 
-    public const string UnderstandButtonTag = "understandButton";
-    public const string MainTextTag = "textInfoMain";
-
     /// <summary>Fills the window's texts for a name; a name not in the table sets only the button label.</summary>
     public void setTextsFor(string name)
     {
         var texts = introController?.gameTexts ?? new TextsModel();
-        if (tagged(UnderstandButtonTag) is { } button) LevelSceneUi.SetText(button, "0", texts.UnderstandText);
+        if (tagged(Tags.UnderstandButton) is { } button) LevelSceneUi.SetText(button, "0", texts.UnderstandText);
         if (!Windows.TryGetValue(name, out var window)) return;
-        if (tagged(MainTextTag)?.GetComponent<Platform.Text>() is { } main) main.Value = window.Main(texts);
+        if (tagged(Tags.InfoMainText)?.GetComponent<Platform.Text>() is { } main) main.Value = window.Main(texts);
         if (Owner.Child(0) is not { } panel) return;
         foreach (var part in window.Parts) LevelSceneUi.SetText(panel, part.Path, part.Text(texts));
     }

@@ -9,7 +9,6 @@ namespace KozmikKod;
 /// </summary>
 public sealed partial class InfoPrefab : Component
 {
-    public const string TemplatePrefix = "InfoPrefabs/NewObjectInfo_";
     public const string NamePrefix = "NewObjectInfo";
     public const float NextWindowDelay = 0.5f;
 
@@ -29,7 +28,7 @@ public sealed partial class InfoPrefab : Component
 
     public override void Start()
     {
-        introController = Game.Scenes.FindWithTag("IntroController")?.GetComponent<IntroController>();
+        introController = Game.Scenes.FindWithTag(Tags.IntroController)?.GetComponent<IntroController>();
         if (ownName() is { } name) setTextsFor(name);
     }
 
@@ -65,8 +64,8 @@ public sealed partial class InfoPrefab : Component
     /// <summary>Places the window of the next name, handing it the list; false when there is no such window.</summary>
     private bool openWindow(string name)
     {
-        var canvas = Game.Scenes.FindWithTag("canvas");
-        if (Game.Templates.TryInstantiate(TemplatePrefix + name, canvas) is not { } window) return false;
+        var canvas = Game.Scenes.FindWithTag(Tags.Canvas);
+        if (Game.Templates.TryInstantiate(Tags.Templates.NewObjectInfoPrefix + name, canvas) is not { } window) return false;
         if (window.GetComponent<InfoPrefab>() is { } next)
         {
             next.infos = infos;

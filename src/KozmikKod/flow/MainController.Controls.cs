@@ -42,28 +42,28 @@ public sealed partial class MainController
     public void StopClick()
     {
         playClick();
-        if (Game.Scenes.FindWithTag("AnalyzeThermometer") is { } thermometer)
+        if (Game.Scenes.FindWithTag(Tags.Thermometer) is { } thermometer)
         {
             waitForThermometer = false;
             thermometer.Destroy();
         }
-        Game.Scenes.FindWithTag("AnalyzeCristal")?.Destroy();
-        Game.Scenes.FindWithTag("AnalyzeMachine")?.Destroy();
+        Game.Scenes.FindWithTag(Tags.CrystalAnalyser)?.Destroy();
+        Game.Scenes.FindWithTag(Tags.IceAnalyser)?.Destroy();
         stopClicked = true;
         setLook(PausedLook, false);
         setLook(RunningLook, false);
-        Game.Scenes.FindWithTag("stopButton").Child(0)?.SetActive(false);
+        Game.Scenes.FindWithTag(Tags.StopButton).Child(0)?.SetActive(false);
     }
 
     /// <summary>Moves to the next play speed and keeps it; the waits follow at once, also during a run.</summary>
     public void SpeedClick()
     {
         playClick();
-        var label = Game.Scenes.FindWithTag("speedStext")?.GetComponent<Text>();
+        var label = Game.Scenes.FindWithTag(Tags.SpeedLabel)?.GetComponent<Text>();
         if (label is not null && SpeedTable.Next(label.Value) is { } next)
         {
             speed = next.Factor;
-            Game.Services.Settings.SetFloat("speed", speed);
+            Game.Settings().Speed = speed;
             label.Value = next.Label;
         }
         setDelays();
@@ -75,7 +75,7 @@ public sealed partial class MainController
         playClick();
         if (!pressable || programPanel is not { ChildCount: > 2 }) return;
         var texts = gameTexts;
-        if (DialogWindow.Open(DialogTemplates.DialogHome, canvas) is not { } dialog) return;
+        if (DialogWindow.Open(Tags.Templates.DialogHome, canvas) is not { } dialog) return;
         dialog.SetMessage(texts.DialogClearText);
         dialog.SetButton(2, texts.YesText, resetDropPanel);
         dialog.SetButton(1, texts.NoText);
@@ -86,7 +86,7 @@ public sealed partial class MainController
     {
         playClick();
         var texts = gameTexts;
-        if (DialogWindow.Open(DialogTemplates.DialogHome, canvas) is not { } dialog) return;
+        if (DialogWindow.Open(Tags.Templates.DialogHome, canvas) is not { } dialog) return;
         dialog.SetMessage(texts.DialogHomeText0);
         dialog.SetButton(2, texts.YesText, gotoHome);
         dialog.SetButton(1, texts.NoText);
@@ -102,9 +102,9 @@ public sealed partial class MainController
         Game.Scenes.Unload(LevelScene.Number);
     }
 
-    private SceneObject? programPanel => Game.Scenes.FindWithTag("DropPanel");
+    private SceneObject? programPanel => Game.Scenes.FindWithTag(Tags.DropPanel);
 
-    private SceneObject? playPauseLooks => Game.Scenes.FindWithTag("playpauseButton");
+    private SceneObject? playPauseLooks => Game.Scenes.FindWithTag(Tags.PlayPauseLooks);
 
     private bool lookShown(int look) => playPauseLooks.Child(look)?.ActiveSelf == true;
 

@@ -12,8 +12,8 @@ public sealed partial class MainController
     /// <summary>Opens the six-page help window; at most one is open at a time.</summary>
     public void openInfo()
     {
-        if (!pressable || Game.Scenes.FindWithTag(HelpTemplates.InfoMain) is not null) return;
-        if (Game.Templates.TryInstantiate(HelpTemplates.InfoMain, canvas) is not { } window) return;
+        if (!pressable || Game.Scenes.FindWithTag(Tags.Templates.HelpWindow) is not null) return;
+        if (Game.Templates.TryInstantiate(Tags.Templates.HelpWindow, canvas) is not { } window) return;
         var texts = gameTexts;
         var panel = window.GetChild(0);
         LevelSceneUi.SetText(panel, "0/0", texts.CloseText);
@@ -35,7 +35,7 @@ public sealed partial class MainController
     public void openSensorWindows()
     {
         if (!pressable) return;
-        if (DialogWindow.Open(HelpTemplates.SensorInfo, canvas) is not { } window) return;
+        if (DialogWindow.Open(Tags.Templates.SensorInfo, canvas) is not { } window) return;
         var texts = gameTexts;
         for (var k = 0; k < 8; k++)
             LevelSceneUi.SetText(window.Panel, Path(0, k, 1), TextOf(texts, "SensorInfoText0_0_" + k.ToString(CultureInfo.InvariantCulture) + "_1"));
@@ -52,7 +52,7 @@ public sealed partial class MainController
 
     /// <summary>The loaded texts, or an empty record when the intro scene is not there.</summary>
     private TextsModel gameTexts =>
-        (introController ??= Game.Scenes.FindWithTag("IntroController")?.GetComponent<IntroController>())?.gameTexts ?? new TextsModel();
+        (introController ??= Game.Scenes.FindWithTag(Tags.IntroController)?.GetComponent<IntroController>())?.gameTexts ?? new TextsModel();
 }
 
 public sealed partial class MainControllerStatics

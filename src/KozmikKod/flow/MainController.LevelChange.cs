@@ -14,12 +14,12 @@ public sealed partial class MainController
     {
         if (!pressable || level == GameAreaController.gameIndex + 1) return;
         if (level < 1 || level > GameAreaController.games.Count) return;
-        var settings = Game.Services.Settings;
-        if (selectedPlanet == settings.GetInt("PlanetIndex", 1) && settings.GetInt("GameIndex", 0) < level - 1) return;
+        var settings = Game.Settings();
+        if (selectedPlanet == settings.PlanetIndex && settings.GameIndex < level - 1) return;
         if (doit && programPanel is { ChildCount: > 2 })
         {
             var texts = gameTexts;
-            if (DialogWindow.Open(DialogTemplates.DialogHome, canvas) is not { } dialog) return;
+            if (DialogWindow.Open(Tags.Templates.DialogHome, canvas) is not { } dialog) return;
             dialog.SetMessage(texts.DialogLevelChangeClearText);
             dialog.SetButton(2, texts.YesText, () => changeLevelT(level, false));
             dialog.SetButton(1, texts.NoText);

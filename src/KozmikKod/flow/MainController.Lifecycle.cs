@@ -12,14 +12,14 @@ public sealed partial class MainController
     public override void Start()
     {
         pressable = true;
-        speed = Game.Services.Settings.GetFloat("speed", 1f);
-        if (Game.Scenes.FindWithTag("speedStext")?.GetComponent<Text>() is { } speedLabel) speedLabel.Value = SpeedTable.LabelFor(speed);
+        speed = Game.Settings().Speed;
+        if (Game.Scenes.FindWithTag(Tags.SpeedLabel)?.GetComponent<Text>() is { } speedLabel) speedLabel.Value = SpeedTable.LabelFor(speed);
         setDelays();
-        introController = Game.Scenes.FindWithTag("IntroController")?.GetComponent<IntroController>();
-        canvas = Game.Scenes.FindWithTag("canvas");
+        introController = Game.Scenes.FindWithTag(Tags.IntroController)?.GetComponent<IntroController>();
+        canvas = Game.Scenes.FindWithTag(Tags.Canvas);
         var texts = gameTexts;
-        if (Game.Scenes.FindWithTag("playButton") is { } play) LevelSceneUi.SetText(play, "0", texts.RunText);
-        if (Game.Scenes.FindWithTag("resetButton") is { } reset) LevelSceneUi.SetText(reset, "0", texts.ClearText);
+        if (Game.Scenes.FindWithTag(Tags.PlayButton) is { } play) LevelSceneUi.SetText(play, "0", texts.RunText);
+        if (Game.Scenes.FindWithTag(Tags.ResetButton) is { } reset) LevelSceneUi.SetText(reset, "0", texts.ClearText);
         lookElse = new List<bool>();
         setupMusicChannel();
         StartSequence(PlayMainSound());
@@ -29,20 +29,20 @@ public sealed partial class MainController
         barObjects = new List<string>();
         setThisStrings = new List<string>();
         undefinedBarObjects = new List<string>();
-        dragPanel = Game.Scenes.FindWithTag("DragPanel");
-        if (Game.Scenes.FindWithTag("DropPanel") is { } program)
+        dragPanel = Game.Scenes.FindWithTag(Tags.DragPanel);
+        if (Game.Scenes.FindWithTag(Tags.DropPanel) is { } program)
         {
             dropPanelFirstHeight = program.Rect.Size.Y;
             dropPanelFirstWidth = program.Rect.Size.X;
         }
-        dragPanelControls = LevelSceneUi.FindTagged(canvas, "DragPanelControls");
+        dragPanelControls = LevelSceneUi.FindTagged(canvas, Tags.DragPanelControls);
         dragPanelControls?.SetActive(false);
-        scoreBarController = Game.Scenes.FindWithTag("ScoreBar")?.GetComponent<ScoreBar>();
-        gameAreaObject = Game.Scenes.FindWithTag(GridAreaBuilder.AreaTag);
-        blackhole = Game.Scenes.FindWithTag(GridAreaBuilder.StartHoleTag);
-        blackholeFinish = Game.Scenes.FindWithTag(GridAreaBuilder.FinishHoleTag);
+        scoreBarController = Game.Scenes.FindWithTag(Tags.ScoreBar)?.GetComponent<ScoreBar>();
+        gameAreaObject = Game.Scenes.FindWithTag(Tags.GameArea);
+        blackhole = Game.Scenes.FindWithTag(Tags.StartHole);
+        blackholeFinish = Game.Scenes.FindWithTag(Tags.FinishHole);
         gameAreaController = gameAreaObject?.GetComponent<GameAreaController>();
-        avatar = Game.Scenes.FindWithTag(RobotBuilder.Tag);
+        avatar = Game.Scenes.FindWithTag(Tags.Avatar);
         indexsOfTeleport = new List<int>();
         LoadClips();
         variablePrefix = texts.ResultText;

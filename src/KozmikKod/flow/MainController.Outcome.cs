@@ -13,7 +13,6 @@ public sealed partial class MainController : IRunOutcome
     public const int RunsBeforeAnswer = 3;
     public const float FinishDialogSeconds = 1.01f;
     public const float ToMenuSeconds = 0.01f, ToNextPlanetMenuSeconds = 2f;
-    public const int FinishedGame = 10;
 
     public ScoreBar? scoreBarController;
 
@@ -24,19 +23,18 @@ public sealed partial class MainController : IRunOutcome
 
     public void openDialogFinished()
     {
-        var settings = Game.Services.Settings;
+        var settings = Game.Settings();
         foreach (var entry in setThisStrings)
         {
             var colon = entry.IndexOf(':');
             if (colon < 0 || !int.TryParse(entry[(colon + 1)..], NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)) continue;
-            settings.SetInt(entry[..colon], value);
+            settings.SetObjectProgress(entry[..colon], value);
         }
         if (selectedPlanet == 4)
         {
-            var key = "planet4" + Number(GameAreaController.gameIndex);
-            if (settings.GetInt(key, 0) == 0)
+            if (!settings.Planet4LevelCounted(GameAreaController.gameIndex))
             {
-                settings.SetInt(key, 1);
+                settings.MarkPlanet4LevelCounted(GameAreaController.gameIndex);
                 scoreBarController?.Increase();
             }
         }
@@ -49,7 +47,7 @@ public sealed partial class MainController : IRunOutcome
 
     public IEnumerator<Wait> doWhenFinished(SceneObject gameObjectX)
     {
-        var settings = Game.Services.Settings;
+        var settings = Game.Settings();
         GameAreaController.gameIndex++;
         var solved = GameAreaController.gameIndex - 1;
         // A planet ends with its 30th level, or with its last one when its file holds fewer.
@@ -61,13 +59,13 @@ public sealed partial class MainController : IRunOutcome
             gameObjectX.Destroy();
         }
         else yield return Wait.Seconds(FinishDialogSeconds);
-        settings.SetInt("showInfo" + Number(selectedPlanet) + Number(solved), 1);
-        var newestPlanet = settings.GetInt("PlanetIndex", 1) == selectedPlanet;
+        settings.MarkInfoShown(selectedPlanet, solved);
+        var newestPlanet = settings.PlanetIndex == selectedPlanet;
         if (!planetDone)
         {
             if (newestPlanet)
             {
-                settings.SetInt("GameIndex", Math.Max(settings.GetInt("GameIndex", 0), GameAreaController.gameIndex));
+                settings.GameIndex = Math.Max(settings.GameIndex, GameAreaController.gameIndex);
                 updateIndexsForqivId();
             }
             leaveLevel();
@@ -77,13 +75,13 @@ public sealed partial class MainController : IRunOutcome
         else if (newestPlanet)
         {
             var wait = ToMenuSeconds;
-            if (settings.GetInt("lastanimation", 0) != FinishedGame)
+            if (settings.LastAnimation != GameSettings.GameCompleted)
             {
                 selectedPlanet++;
-                settings.SetInt("lastanimation", selectedPlanet);
+                settings.LastAnimation = selectedPlanet;
                 if (selectedPlanet <= 4)
                 {
-                    settings.SetInt("GameIndex", 0);
+                    settings.GameIndex = 0;
                     updateIndexsForqivId();
                     wait = ToNextPlanetMenuSeconds;
                 }
@@ -125,9 +123,9 @@ public sealed partial class MainController : IRunOutcome
     /// <summary>Started by the OK button of every failure dialog: the bar is taken back and the robot reset.</summary>
     public IEnumerator<Wait> doWhenDialoged()
     {
-        var settings = Game.Services.Settings;
-        foreach (var key in barObjects) takeBarBack(settings.GetInt(key, 0));
-        if (undefinedBarObjects.Count > 0) takeBarBack(settings.GetInt(undefinedBarObjects[0], 0));
+        var settings = Game.Settings();
+        foreach (var key in barObjects) takeBarBack(settings.ObjectProgress(key));
+        if (undefinedBarObjects.Count > 0) takeBarBack(settings.ObjectProgress(undefinedBarObjects[0]));
         gameFinished = false;
         gameNotfinishedBecauseCommandsCountOver = false;
         if (levelRunCommandsCount == RunsBeforeAnswer)
@@ -148,7 +146,7 @@ public sealed partial class MainController : IRunOutcome
     {
         var texts = gameTexts;
         setAnswerAvailable(true);
-        if (DialogWindow.Open(DialogTemplates.DialogAnswer, canvas) is { } dialog)
+        if (DialogWindow.Open(Tags.Templates.DialogAnswer, canvas) is { } dialog)
         {
             dialog.SetMessage(texts.DialogAnswerText0);
             dialog.SetButton(1, texts.OkeyText, resetAfterFailure);
@@ -175,7 +173,7 @@ public sealed partial class MainController : IRunOutcome
 
     private DialogWindow? showDialog(string message)
     {
-        var dialog = DialogWindow.Open(DialogTemplates.Dialog, canvas);
+        var dialog = DialogWindow.Open(Tags.Templates.Dialog, canvas);
         dialog?.SetMessage(message);
         return dialog;
     }
@@ -185,7 +183,7 @@ public sealed partial class MainController : IRunOutcome
     {
         levelRunCommandsCount = 0;
         setAnswerAvailable(false);
-        if (Game.Scenes.FindWithTag("AnswerPanel") is { } answer)
+        if (Game.Scenes.FindWithTag(Tags.AnswerPanel) is { } answer)
         {
             answer.GetComponent<Animator>()?.SetTrigger("open");
             answer.Destroy();
@@ -204,10 +202,8 @@ public sealed partial class MainController : IRunOutcome
 
     private void setAnswerAvailable(bool available)
     {
-        if (Game.Scenes.FindWithTag("answerButton")?.GetComponent<Button>() is { } button) button.Interactable = available;
+        if (Game.Scenes.FindWithTag(Tags.AnswerButton)?.GetComponent<Button>() is { } button) button.Interactable = available;
     }
-
-    private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 }
 
 public sealed partial class MainControllerStatics

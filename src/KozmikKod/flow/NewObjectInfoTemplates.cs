@@ -57,7 +57,7 @@ public static class NewObjectInfoTemplates
 
     public static void Register(Templates templates)
     {
-        foreach (var name in Names) templates.Register(InfoPrefab.TemplatePrefix + name, parent => Window(name, parent));
+        foreach (var name in Names) templates.Register(Tags.Templates.NewObjectInfoPrefix + name, parent => Window(name, parent));
     }
 
     private static SceneObject Window(string name, SceneObject? parent)
@@ -70,7 +70,7 @@ public static class NewObjectInfoTemplates
         Picture(panel, "dialog", 64, raycast: true);
         BlockPicture(panel, Pictures[name]);
         var main = Place("Main", panel, new Vector2(0, 1), new Vector2(PanelWidth - PictureWidth - 100, MainHeight), new Vector2(PictureWidth + 50, -MainTop));
-        main.Tag = InfoPrefab.MainTextTag;
+        main.Tag = Tags.InfoMainText;
         Label(main, MainTextSize, MainTextMinSize, TextAnchor.MiddleLeft);
         var row = 0;
         for (var k = 2; k <= LastPart; k++)
@@ -85,7 +85,7 @@ public static class NewObjectInfoTemplates
             else PressureBarPicture(part);
         }
         var button = TextButton("Understand", panel, new Vector2(0.5f, 0), DialogTemplates.ButtonSize, new Vector2(0, 36), "button_green", info.destroyObject);
-        button.Tag = InfoPrefab.UnderstandButtonTag;
+        button.Tag = Tags.UnderstandButton;
         return root;
     }
 

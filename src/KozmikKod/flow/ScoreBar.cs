@@ -9,7 +9,6 @@ namespace KozmikKod;
 /// </summary>
 public sealed class ScoreBar : Component
 {
-    public string TagStarCount = "objectCountOfplanet_";
     public Image? progressImage;
     public Text? progressText;
     public int totalValue = 1;
@@ -52,10 +51,10 @@ public sealed class ScoreBar : Component
     public void UpdateCurrentStarValueForPlanet(string planetName_)
     {
         planetName = planetName_;
-        currentValue = Game.Services.Settings.GetInt(Key, 0);
+        currentValue = Game.Settings().ObjectCountOfPlanet(MainController.selectedPlanet);
     }
 
-    public void setPrefs() => Game.Services.Settings.SetInt(Key, currentValue);
+    public void setPrefs() => Game.Settings().SetObjectCountOfPlanet(MainController.selectedPlanet, currentValue);
 
     /// <summary>
     /// Shows the share of the total. The stored count can run past the total (it counts the
@@ -67,6 +66,4 @@ public sealed class ScoreBar : Component
         if (progressImage is not null) progressImage.FillAmount = 1f / totalValue * shown;
         if (progressText is not null) progressText.Value = "% " + (shown * 100 / totalValue).ToString(CultureInfo.InvariantCulture);
     }
-
-    private string Key => TagStarCount + MainController.selectedPlanet.ToString(CultureInfo.InvariantCulture);
 }

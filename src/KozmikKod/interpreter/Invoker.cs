@@ -9,7 +9,7 @@ public sealed partial class Invoker
 {
     /// <summary>The level controller: the component of the scene object tagged "MainController".</summary>
     private static MainController Main =>
-        Platform.Game.Current.Scenes.FindWithTag("MainController")?.GetComponent<MainController>()
+        Platform.Game.Current.Scenes.FindWithTag(Tags.MainController)?.GetComponent<MainController>()
         ?? throw new CommandDispatchException("No level controller is loaded");
 
     /// <summary>A formula's value; not a command result, so a run treats it as a failed command.</summary>

@@ -9,8 +9,8 @@ namespace KozmikKod;
 /// </summary>
 public sealed partial class MainController
 {
-    private const string CompoundTag = "RepeatBlock";
-    private const string InnerSlotTag = "InnerSlotPanel";
+    private const string CompoundTag = Tags.CompoundBlock;
+    private const string InnerSlotTag = Tags.InnerSlot;
     private const int HeadSlot = 2;
     private static readonly object[] SingleCount = [1];
 

@@ -138,13 +138,13 @@ public sealed partial class MainController
     /// </summary>
     public void AvatarReset(bool FinishReseted, int doit)
     {
-        if (Game.Scenes.FindWithTag("AnalyzeThermometer") is { } thermometer)
+        if (Game.Scenes.FindWithTag(Tags.Thermometer) is { } thermometer)
         {
             thermometer.Destroy();
             waitForThermometer = false;
         }
-        Game.Scenes.FindWithTag("AnalyzeCristal")?.Destroy();
-        Game.Scenes.FindWithTag("AnalyzeMachine")?.Destroy();
+        Game.Scenes.FindWithTag(Tags.CrystalAnalyser)?.Destroy();
+        Game.Scenes.FindWithTag(Tags.IceAnalyser)?.Destroy();
         if (robot is { } r)
             r.Rect.SetAnchors(new Vector2(GameAreaController.aMinX, GameAreaController.aMinY), new Vector2(GameAreaController.aMaxX, GameAreaController.aMaxY));
         bodyOf(direction)?.SetActive(false);
@@ -162,13 +162,13 @@ public sealed partial class MainController
     }
 
     /// <summary>The robot box: the avatar found by its tag when the scene did not hand it over.</summary>
-    private SceneObject? robot => avatar ??= Game.Scenes.FindWithTag(RobotBuilder.Tag);
+    private SceneObject? robot => avatar ??= Game.Scenes.FindWithTag(Tags.Avatar);
 
     private GameAreaController? gameArea =>
-        gameAreaController ??= Game.Scenes.FindWithTag(GridAreaBuilder.AreaTag)?.GetComponent<GameAreaController>();
+        gameAreaController ??= Game.Scenes.FindWithTag(Tags.GameArea)?.GetComponent<GameAreaController>();
 
     private TextsModel texts =>
-        (introController ??= Game.Scenes.FindWithTag("IntroController")?.GetComponent<IntroController>())?.gameTexts ?? new TextsModel();
+        (introController ??= Game.Scenes.FindWithTag(Tags.IntroController)?.GetComponent<IntroController>())?.gameTexts ?? new TextsModel();
 
     private GameWords words => IntroController.WordsOf(Game);
 
@@ -260,7 +260,7 @@ public sealed partial class MainController
     /// <summary>The thermometer arrow panels live on the canvas from its seventh child on.</summary>
     private void removeThermoPanels()
     {
-        var level = canvas ??= Game.Scenes.FindWithTag("canvas");
+        var level = canvas ??= Game.Scenes.FindWithTag(Tags.Canvas);
         if (level is null) return;
         for (var i = level.ChildCount - 1; i >= 6; i--)
             if (level.GetChild(i).Name.Contains("Thermo", StringComparison.Ordinal)) level.GetChild(i).Destroy();

@@ -10,7 +10,7 @@ public sealed partial class MainController
         private void Begin()
         {
             ResetRunState();
-            var panel = main.Game.Scenes.FindWithTag("DropPanel");
+            var panel = main.Game.Scenes.FindWithTag(Tags.DropPanel);
             highlight = panel?.GetComponent<IRunHighlight>();
             if (panel is not null) ScrollToTop(panel);
             SettleUndecidedTeleports();
@@ -22,7 +22,7 @@ public sealed partial class MainController
             main.ifNotRuned = false;
             SetFace("playpauseButton", 1, true);
             SetFace("stopButton", 0, true);
-            main.Game.Scenes.FindWithTag("AnswerPanel")?.Destroy();
+            main.Game.Scenes.FindWithTag(Tags.AnswerPanel)?.Destroy();
         }
 
         private void ResetRunState()

@@ -43,7 +43,7 @@ public sealed partial class MainController
     public float getTempValue(string variableName, float tempvalue)
     {
         if (getdiffValue(variableName) == 0) return tempvalue;
-        var lamps = Game.Scenes.FindWithTag("sensorLambs");
+        var lamps = Game.Scenes.FindWithTag(Tags.SensorLamps);
         if (lamps is not null && lamps.ChildCount >= 4)
         {
             if (!LampOn(lamps, 3)) tempvalue *= 2;

@@ -9,7 +9,7 @@ public sealed class SolvedString : Component
     public MainController? mainController;
 
     public override void Awake() =>
-        mainController = Game.Scenes.FindWithTag("MainController")?.GetComponent<MainController>();
+        mainController = Game.Scenes.FindWithTag(Tags.MainController)?.GetComponent<MainController>();
 
     public string getIfString()
     {

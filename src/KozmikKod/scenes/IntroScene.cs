@@ -19,7 +19,7 @@ public static class IntroScene
 
     private static void Build()
     {
-        var o = new SceneObject("IntroController") { Tag = "IntroController" };
+        var o = new SceneObject("IntroController") { Tag = Tags.IntroController };
         o.Rect.Stretch();
         o.AddComponent<AudioSource>();
         BuildCanvas(o.AddComponent<IntroController>());
@@ -28,7 +28,7 @@ public static class IntroScene
     /// <summary>The intro canvas with its hello window, whose start button opens the game.</summary>
     public static SceneObject BuildCanvas(IntroController intro)
     {
-        var canvas = new SceneObject("IntroCanvas", intro.Owner) { Tag = IntroController.CanvasTag };
+        var canvas = new SceneObject("IntroCanvas", intro.Owner) { Tag = Tags.IntroCanvas };
         canvas.Rect.Stretch();
         canvas.AddComponent<Canvas>();
         Picture(Fill("Background", canvas), "map_background");

@@ -22,7 +22,7 @@ public static class LevelScene
     {
         LevelSceneTemplates.Register(game);
         var main = Controller();
-        var canvas = new SceneObject("LevelCanvas") { Tag = "canvas" };
+        var canvas = new SceneObject("LevelCanvas") { Tag = Tags.Canvas };
         canvas.Rect.Stretch();
         canvas.AddComponent<Canvas>();
         Tint(canvas, Navy);
@@ -36,7 +36,7 @@ public static class LevelScene
 
     private static MainController Controller()
     {
-        var o = new SceneObject("MainController") { Tag = "MainController" };
+        var o = new SceneObject("MainController") { Tag = Tags.MainController };
         o.AddComponent<AudioSource>();
         return o.AddComponent<MainController>();
     }

@@ -30,12 +30,12 @@ public static class LevelSceneControls
     private static void RunControl(SceneObject row, MainController main)
     {
         var run = Place("RunButton", row, new Vector2(0, 0.5f), new Vector2(RunWidth, BottomRowHeight));
-        run.Tag = "playButton";
+        run.Tag = Tags.PlayButton;
         Clickable(run, "button_green", main.RunControlClicked, 30);
         Label(Fill("Label", run, 10, 8, 10, 92), 30, 18, bold: true);
         Picture(Place("Icon", run, new Vector2(0.5f, 1), new Vector2(84), new Vector2(0, -8)), "btn_play");
         var looks = Fill("PlayPause", run);
-        looks.Tag = "playpauseButton";
+        looks.Tag = Tags.PlayPauseLooks;
         Look(looks, "Paused", "btn_play");
         Look(looks, "Running", "btn_pause");
     }
@@ -51,7 +51,7 @@ public static class LevelSceneControls
     private static void StopControl(SceneObject row, MainController main, float x)
     {
         var stop = SquareButton(row, "StopButton", x, "button_neutral", main.StopClick);
-        stop.Tag = "stopButton";
+        stop.Tag = Tags.StopButton;
         var running = Fill("Running", stop);
         Picture(running, "button_red", 30);
         Picture(Place("Icon", stop, new Vector2(0.5f, 0.5f), new Vector2(80)), "btn_stop");
@@ -63,14 +63,14 @@ public static class LevelSceneControls
         var speed = SquareButton(row, "SpeedButton", x, "button_neutral", main.SpeedClick);
         Picture(Place("Icon", speed, new Vector2(0.5f, 1), new Vector2(64), new Vector2(0, -10)), "btn_speed");
         var label = Label(Fill("SpeedText", speed, 6, 8, 6, 76), 30, 18, bold: true);
-        label.Owner.Tag = "speedStext";
+        label.Owner.Tag = Tags.SpeedLabel;
         label.Value = SpeedTable.Labels[0];
     }
 
     private static void ClearControl(SceneObject row, MainController main, float x)
     {
         var clear = SquareButton(row, "ClearButton", x, "button_neutral", main.openClearCodeDialog);
-        clear.Tag = "resetButton";
+        clear.Tag = Tags.ResetButton;
         Label(Fill("Label", clear, 4, 8, 4, 84), 24, 14, bold: true);
         Picture(Place("Icon", clear, new Vector2(0.5f, 1), new Vector2(64), new Vector2(0, -10)), "btn_clear");
     }

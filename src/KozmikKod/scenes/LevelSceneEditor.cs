@@ -15,7 +15,7 @@ public static class LevelSceneEditor
     public static SceneObject Build(SceneObject canvas, MainController main)
     {
         var panel = Fill("MainPanel", canvas);
-        panel.Tag = "MainPanel";
+        panel.Tag = Tags.MainPanel;
         var tabWidth = (PaletteWidth - Gap) / 2;
         Tab(panel, "CommandsButton", 0, tabWidth, BlockFamily.Movement, "block_movement", main.avtivateDragPanel);
         Tab(panel, "ConditionsButton", tabWidth + Gap, tabWidth, BlockFamily.Conditions, "piece_conditions", main.avtivateDragPanelControls)

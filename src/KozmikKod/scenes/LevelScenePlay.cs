@@ -17,11 +17,11 @@ public static class LevelScenePlay
         if (game.Services.Device is HeadlessDevice device) device.SystemLanguage = language;
         GameStart.Open(game);
         Run(game, 2 * FrameTime);
-        var intro = game.Scenes.FindWithTag("IntroController")!.GetComponent<IntroController>()!;
-        game.Services.Settings.SetInt("GameIndex", gameIndex);
+        var intro = game.Scenes.FindWithTag(Tags.IntroController)!.GetComponent<IntroController>()!;
+        game.Settings().GameIndex = gameIndex;
         intro.openPlanet(1);
         Run(game, 2 * FrameTime);
-        return game.Scenes.FindWithTag("MainController")!.GetComponent<MainController>()!;
+        return game.Scenes.FindWithTag(Tags.MainController)!.GetComponent<MainController>()!;
     }
 
     public static void Run(Game game, float seconds)
@@ -44,12 +44,12 @@ public static class LevelScenePlay
 
     /// <summary>The windows and dialogs open over the level.</summary>
     public static IEnumerable<SceneObject> Windows(Game game) =>
-        game.Scenes.FindWithTag("canvas")?.Children.Skip(LevelScene.FixedCanvasChildren) ?? [];
+        game.Scenes.FindWithTag(Tags.Canvas)?.Children.Skip(LevelScene.FixedCanvasChildren) ?? [];
 
     /// <summary>Puts a program written as block-list tokens into the program panel (the level's answer when none is given).</summary>
     public static void PlaceProgram(Game game, IEnumerable<string>? tokens = null)
     {
-        var area = game.Scenes.FindWithTag(GridAreaBuilder.AreaTag)!.GetComponent<GameAreaController>()!;
+        var area = game.Scenes.FindWithTag(Tags.GameArea)!.GetComponent<GameAreaController>()!;
         MainController.startBLocks = new List<string>(tokens ?? MainController.answerBlocks);
         area.StartSequence(area.setStartBlocks());
         Run(game, 0.2f);

@@ -26,7 +26,7 @@ public static class LevelSceneTopBar
         IconButton("HomeButton", bar, TopLeft, y + new Vector2(Margin, 0), "btn_home", main.HomeButtonClicked);
         IconButton("HelpButton", bar, TopLeft, y + new Vector2(Margin + TopButtonSide + Gap, 0), "btn_help", main.openInfo);
         var answer = IconButton("AnswerButton", bar, TopLeft, y + new Vector2(Margin + 2 * (TopButtonSide + Gap), 0), "btn_answer", main.openAnswer);
-        answer.Tag = "answerButton";
+        answer.Tag = Tags.AnswerButton;
         answer.GetComponent<Button>()!.Interactable = false;
         LevelBar(bar);
         ScoreBar(bar);
@@ -36,7 +36,7 @@ public static class LevelSceneTopBar
     private static void LevelBar(SceneObject bar)
     {
         var levelBar = Place("LevelBar", bar, TopLeft, new Vector2(LevelBarWidth, LevelBarHeight), new Vector2(LevelBarLeft, -(TopBarHeight - LevelBarHeight) / 2));
-        levelBar.Tag = LevelBarMarkers.Tag;
+        levelBar.Tag = Tags.LevelBar;
         Picture(Fill("Track", levelBar, 0, 12, 0, 12), "levelbar_track", 22);
         var view = Place("Markers", levelBar, new Vector2(0.5f, 0.5f), new Vector2(LevelBarMarkers.VisibleMarkers * LevelBarMarkers.Pitch, LevelBarHeight));
         view.AddComponent<Mask>().ShowMaskGraphic = false;
@@ -47,7 +47,7 @@ public static class LevelSceneTopBar
     private static void ScoreBar(SceneObject bar)
     {
         var score = Place("ScoreBar", bar, TopRight, new Vector2(ScoreBarWidth, ScoreBarHeight), new Vector2(-Margin, -(TopBarHeight - ScoreBarHeight) / 2));
-        score.Tag = "ScoreBar";
+        score.Tag = Tags.ScoreBar;
         // The frame is the bar's own picture, so the fill (child 0) is drawn on it, not hidden under it.
         Picture(score, "scorebar_frame", 28);
         var fill = Picture(Fill("Fill", score), "scorebar_fill");

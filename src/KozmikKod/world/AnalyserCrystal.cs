@@ -19,7 +19,7 @@ internal static class AnalyserCrystal
 
     public static SceneObject Build(SceneObject? parent)
     {
-        var (machine, animator) = Analysers.Machine(parent, "AnalyzeCristal", Analysers.CrystalTag, "analyser_crystal");
+        var (machine, animator) = Analysers.Machine(parent, "AnalyzeCristal", Tags.CrystalAnalyser, "analyser_crystal");
         Analysers.Part(machine, "Crystal", SampleAt, SampleSize, "kristal_mask");
         var shapes = Analysers.Part(machine, "Shapes", new Vector2(-44, 150), new Vector2(72, 72));
         shapes.Rect.LocalScale = Vector2.Zero;

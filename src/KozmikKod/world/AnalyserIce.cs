@@ -21,7 +21,7 @@ internal static class AnalyserIce
 
     public static SceneObject Build(SceneObject? parent)
     {
-        var (machine, animator) = Analysers.Machine(parent, "AnalyzeMachine", Analysers.IceTag, "analyser_ice");
+        var (machine, animator) = Analysers.Machine(parent, "AnalyzeMachine", Tags.IceAnalyser, "analyser_ice");
         Analysers.Part(machine, "Scanner", ScannerHigh, new Vector2(96, 64), "analyser_scanner");
         var gauge = Analysers.Part(machine, "Gauge", new Vector2(352, 140), new Vector2(36, 150), "analyser_gauge");
         var fill = new SceneObject("Fill", gauge);

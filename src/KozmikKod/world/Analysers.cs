@@ -12,11 +12,6 @@ namespace KozmikKod;
 /// </summary>
 public static class Analysers
 {
-    public const string IceTemplate = "Prefabs/AnalyzeMachine";
-    public const string CrystalTemplate = "Prefabs/AnalyzeCristal";
-    public const string IceTag = "AnalyzeMachine";
-    public const string CrystalTag = "AnalyzeCristal";
-
     public const string AnalyzeBlueTrigger = "analyzeBlue";
     public const string AnalyzeGreenTrigger = "analyzeGreen";
     public const string StockTrigger = "stock";
@@ -46,9 +41,9 @@ public static class Analysers
     /// <summary>Registers both machines once per game.</summary>
     public static void Register(Templates templates)
     {
-        if (templates.Exists(IceTemplate)) return;
-        templates.Register(IceTemplate, AnalyserIce.Build);
-        templates.Register(CrystalTemplate, AnalyserCrystal.Build);
+        if (templates.Exists(Tags.Templates.IceAnalyser)) return;
+        templates.Register(Tags.Templates.IceAnalyser, AnalyserIce.Build);
+        templates.Register(Tags.Templates.CrystalAnalyser, AnalyserCrystal.Build);
     }
 
     /// <summary>The falling drop of an ice analyser: the only child of its colour's column.</summary>

@@ -72,9 +72,9 @@ public sealed partial class GameAreaController
         var v = areaValues[r][c];
         var box = cell.GetComponent<BoxCollider>();
         if (box is not null) box.Enabled = v != 0;
-        var tile = Game.Templates.Instantiate(GridTemplates.FloorTile, cell);
+        var tile = Game.Templates.Instantiate(Tags.Templates.FloorTile, cell);
         setAlpha(tile, (r + c) % 2 == 0 ? 0.333f : 0.666f);
-        var objectImage = Game.Templates.Instantiate(GridTemplates.ObjectImage, cell);
+        var objectImage = Game.Templates.Instantiate(Tags.Templates.ObjectImage, cell);
         var code = new CellCode(v);
         if (code.IsVoid)
         {

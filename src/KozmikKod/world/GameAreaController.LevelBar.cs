@@ -14,8 +14,8 @@ public sealed partial class GameAreaController
     {
         if (LevelBarMarkers.Content() is not { } bar) return;
         LevelBarMarkers.Ensure(bar, games.Count, mainController);
-        var settings = Game.Services.Settings;
-        var played = MainController.selectedPlanet < settings.GetInt("PlanetIndex", 1) ? LevelsPerPlanet - 1 : settings.GetInt("GameIndex", 0);
+        var settings = Game.Settings();
+        var played = MainController.selectedPlanet < settings.PlanetIndex ? LevelsPerPlanet - 1 : settings.GameIndex;
         for (var i = 0; i < bar.ChildCount; i++)
         {
             var marker = bar.GetChild(i);
@@ -38,13 +38,12 @@ public sealed partial class GameAreaController
 /// <summary>The markers of the level bar: child 1, child 0 of the element tagged "levelBar".</summary>
 public static class LevelBarMarkers
 {
-    public const string Tag = "levelBar";
     public const string Played = "Sprites/oynaniyor";
     public const string NotPlayed = "Sprites/oynanmamis";
     public const float Pitch = 65f, Side = 64f, CurrentScale = 1.333f, OtherAlpha = 0.75f;
     public const int VisibleMarkers = 4;
 
-    public static SceneObject? Content() => Game.Current.Scenes.FindWithTag(Tag).Child(1).Child(0);
+    public static SceneObject? Content() => Game.Current.Scenes.FindWithTag(Tags.LevelBar).Child(1).Child(0);
 
     /// <summary>
     /// The bar's left and right offsets for the current level: levels 0 and 1 show the start, the

@@ -19,9 +19,9 @@ public sealed partial class GameAreaController
     /// </summary>
     public void chooseCurrentLevel()
     {
-        var settings = Game.Services.Settings;
-        progresedPlanet = settings.GetInt("PlanetIndex", 1);
-        gameIndex = settings.GetInt("GameIndex", 0);
+        var settings = Game.Settings();
+        progresedPlanet = settings.PlanetIndex;
+        gameIndex = settings.GameIndex;
         tempGameIndex = gameIndex;
         if (MainController.selectedPlanet < progresedPlanet)
         {
@@ -32,7 +32,6 @@ public sealed partial class GameAreaController
         gameIndex = Math.Clamp(gameIndex, 0, Math.Max(0, games.Count - 1));
         // The count holds the shares of the solved levels only: the level about to be played raises
         // the bar itself as its objects are collected, so counting it here too would count it twice.
-        settings.SetInt("objectCountOfplanet_" + MainController.selectedPlanet.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            games.Take(tempGameIndex).Sum(level => level.collectObjectCount));
+        settings.SetObjectCountOfPlanet(MainController.selectedPlanet, games.Take(tempGameIndex).Sum(level => level.collectObjectCount));
     }
 }

@@ -12,18 +12,18 @@ public sealed partial class GameAreaController
     public override void Start()
     {
         var scenes = Game.Scenes;
-        introController = scenes.FindWithTag("IntroController")?.GetComponent<IntroController>();
-        pressureBar = scenes.FindWithTag("pressureBar");
+        introController = scenes.FindWithTag(Tags.IntroController)?.GetComponent<IntroController>();
+        pressureBar = scenes.FindWithTag(Tags.PressureBar);
         if (pressureBar is not null) LevelSceneUi.SetText(pressureBar, "1", introController?.gameTexts.PressureBarText ?? "");
         preGameIndex = -1;
-        mainController = scenes.FindWithTag("MainController")?.GetComponent<MainController>();
-        avatar ??= scenes.FindWithTag(RobotBuilder.Tag);
-        canvas = scenes.FindWithTag("canvas");
-        dragPanel = scenes.FindWithTag("DragPanel");
-        dragPanelControls = LevelSceneUi.FindTagged(canvas, "DragPanelControls");
-        dropPanel = scenes.FindWithTag("DropPanel");
-        resetButton = scenes.FindWithTag("resetButton");
-        if (scenes.FindWithTag("DropPanelMask") is { } viewport)
+        mainController = scenes.FindWithTag(Tags.MainController)?.GetComponent<MainController>();
+        avatar ??= scenes.FindWithTag(Tags.Avatar);
+        canvas = scenes.FindWithTag(Tags.Canvas);
+        dragPanel = scenes.FindWithTag(Tags.DragPanel);
+        dragPanelControls = LevelSceneUi.FindTagged(canvas, Tags.DragPanelControls);
+        dropPanel = scenes.FindWithTag(Tags.DropPanel);
+        resetButton = scenes.FindWithTag(Tags.ResetButton);
+        if (scenes.FindWithTag(Tags.DropPanelMask) is { } viewport)
         {
             MainController.dropPanelFirstHeight = viewport.Rect.Size.Y;
             MainController.dropPanelFirstWidth = viewport.Rect.Size.X;
@@ -39,7 +39,7 @@ public sealed partial class GameAreaController
         if ((int)(scaleX * 1000) != (int)(width / ReferenceWidth * 1000))
         {
             layoutCells();
-            if (Game.Scenes.FindWithTag("DropPanelMask") is { } viewport)
+            if (Game.Scenes.FindWithTag(Tags.DropPanelMask) is { } viewport)
             {
                 MainController.dropPanelFirstHeight = viewport.Rect.Size.Y;
                 MainController.dropPanelFirstWidth = viewport.Rect.Size.X;

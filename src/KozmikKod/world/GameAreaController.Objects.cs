@@ -31,14 +31,13 @@ public sealed partial class GameAreaController
         }
     }
 
-    /// <summary>The settings key of an object's progress: kind + "_" + level + "_" + row + "_" + column.</summary>
-    public static string progressKey(string kind, int r, int c) =>
-        string.Create(CultureInfo.InvariantCulture, $"{kind}_{gameIndex}_{r}_{c}");
+    /// <summary>The settings key of an object's progress on the current level.</summary>
+    public static string progressKey(string kind, int r, int c) => GameSettings.ObjectKey(kind, gameIndex, r, c);
 
     private void buildField(FieldSpec field, int n, int r, int c, SceneObject objectImage)
     {
         sprites[n] = loadSprite(field.SpriteName);
-        if (isReplayedLevel) Game.Services.Settings.SetInt(progressKey(field.kind, r, c), 1000);
+        if (isReplayedLevel) Game.Settings().SetObjectProgress(progressKey(field.kind, r, c), 1000);
         var record = fieldTexts[r * AreaValues.Size + c];
         record[0] = field.count;
         record[1] = field.other;
@@ -85,7 +84,7 @@ public sealed partial class GameAreaController
         objectImage.Rect.SetAnchors(centre, centre);
         objectImage.Rect.Pivot = centre;
         objectImage.Rect.AnchoredPosition = Vector2.Zero;
-        var panel = Game.Templates.Instantiate(GridTemplates.ThermoArrows, objectImage);
+        var panel = Game.Templates.Instantiate(Tags.Templates.ThermoArrows, objectImage);
         for (var k = 0; k < thermo.labels.Count; k++)
         {
             if (thermo.labels[k].Length == 0 || panel.Child(k) is not { } arrow) continue;
@@ -100,17 +99,17 @@ public sealed partial class GameAreaController
     private bool buildPlainObject(CellCode code, int r, int c)
     {
         var name = sprites[code.n]?.Name ?? "";
-        var settings = Game.Services.Settings;
+        var settings = Game.Settings();
         if (name.Contains("parca", StringComparison.Ordinal))
         {
-            if (isReplayedLevel) settings.SetInt(progressKey("parca", r, c), 1);
+            if (isReplayedLevel) settings.SetObjectProgress(progressKey("parca", r, c), 1);
         }
         else if (name.Contains("star", StringComparison.Ordinal))
         {
             var key = progressKey("star", r, c);
-            if (isReplayedLevel) settings.SetInt(key, 1);
-            if (settings.GetInt(key, -1) == 0) return false;
-            settings.SetInt(key, 1);
+            if (isReplayedLevel) settings.SetObjectProgress(key, 1);
+            if (settings.ObjectProgress(key, unset: -1) == 0) return false;
+            settings.SetObjectProgress(key, 1);
         }
         else areaValues[r][c] = -MathF.Abs(code.value);
         return true;

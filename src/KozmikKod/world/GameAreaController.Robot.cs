@@ -21,14 +21,14 @@ public sealed partial class GameAreaController
             for (var k = 0; k < avatar.ChildCount && k < 4; k++)
                 avatar.GetChild(k).SetActive(k == (int)facing);
         placeRobot(r, c);
-        if (Game.Scenes.FindWithTag(GridAreaBuilder.StartHoleTag) is { } hole) placeBox(hole, r, c, RobotBuilder.BoxSize, 0f);
+        if (Game.Scenes.FindWithTag(Tags.StartHole) is { } hole) placeBox(hole, r, c, RobotBuilder.BoxSize, 0f);
     }
 
     private void placeFinish(SceneObject tile, int r, int c)
     {
         setAlpha(tile, 0f);
         areaValues[r][c] = MathF.Abs(areaValues[r][c]) * FinishFactor;
-        if (Game.Scenes.FindWithTag(GridAreaBuilder.FinishHoleTag) is { } hole) placeBox(hole, r, c, hole.Rect.Size, 0f);
+        if (Game.Scenes.FindWithTag(Tags.FinishHole) is { } hole) placeBox(hole, r, c, hole.Rect.Size, 0f);
     }
 
     /// <summary>

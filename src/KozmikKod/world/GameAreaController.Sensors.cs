@@ -21,7 +21,7 @@ public sealed partial class GameAreaController
     public void setPressureBar()
     {
         var main = levelController;
-        var bar = pressureBar ??= Game.Scenes.FindWithTag(SensorBuilders.PressureBarTag);
+        var bar = pressureBar ??= Game.Scenes.FindWithTag(Tags.PressureBar);
         showPressureBar(bar, false);
         if (main is null) return;
         main.endPressureAnimation();
@@ -44,7 +44,7 @@ public sealed partial class GameAreaController
     public void setSensorLamps()
     {
         var sensors = currentLevel?.sensorValues;
-        if (Game.Scenes.FindWithTag(SensorBuilders.LampsTag) is { } lamps) SensorBuilders.ShowLamps(lamps, sensors);
+        if (Game.Scenes.FindWithTag(Tags.SensorLamps) is { } lamps) SensorBuilders.ShowLamps(lamps, sensors);
         MainController.thermometerValues = !string.IsNullOrEmpty(sensors) && currentLevel is { } level
             ? new List<string>(level.thermometerValues)
             : new List<string>();
@@ -58,7 +58,7 @@ public sealed partial class GameAreaController
     public IEnumerator<Wait> SetThermoPoints(bool setPoint)
     {
         if (setPoint) yield return Wait.Seconds(0.01f);
-        if ((canvas ??= Game.Scenes.FindWithTag("canvas")) is not { } target) yield break;
+        if ((canvas ??= Game.Scenes.FindWithTag(Tags.Canvas)) is not { } target) yield break;
         for (var i = 0; i < GridAreaBuilder.CellCount; i++)
         {
             if (objectImageAt(i).Child(CellParts.ThermoPanel) is not { } panel) continue;
@@ -68,7 +68,7 @@ public sealed partial class GameAreaController
     }
 
     private MainController? levelController =>
-        mainController ??= Game.Scenes.FindWithTag("MainController")?.GetComponent<MainController>();
+        mainController ??= Game.Scenes.FindWithTag(Tags.MainController)?.GetComponent<MainController>();
 
     private static void showPressureBar(SceneObject? bar, bool shown)
     {

@@ -17,9 +17,8 @@ public sealed partial class GameAreaController
     public void setImagesToArea()
     {
         if (playableLevel() is not { } level) return;
-        var settings = Game.Services.Settings;
         var planet = MainController.selectedPlanet;
-        if (isReplayedLevel) settings.SetInt(showInfoKey(planet, gameIndex), 1);
+        if (isReplayedLevel) Game.Settings().MarkInfoShown(planet, gameIndex);
         if (mainController?.scoreBarController is { } scoreBar)
         {
             scoreBar.UpdateCurrentStarValueForPlanet(games[0].backGroundImage ?? "");
@@ -36,7 +35,7 @@ public sealed partial class GameAreaController
         resetPaletteOffsets();
         setLevelBar();
         clearPalettes();
-        setButtonClickable(Game.Scenes.FindWithTag("MainPanel").Child(1), false);
+        setButtonClickable(Game.Scenes.FindWithTag(Tags.MainPanel).Child(1), false);
         setButtonClickable(resetButton, true);
         SlotDragPanel.undeletable = level.undeletable;
         if (level.undeletable) setButtonClickable(resetButton, false);
@@ -63,10 +62,6 @@ public sealed partial class GameAreaController
         StartSequence(dragPanelSetter());
     }
 
-    /// <summary>The key that marks the new-block help of a level as shown; planet and level run together.</summary>
-    public static string showInfoKey(int planet, int level) =>
-        "showInfo" + planet.ToString(CultureInfo.InvariantCulture) + level.ToString(CultureInfo.InvariantCulture);
-
     /// <summary>The dialogs a level opens with, once per level; the required blocks at every build while any are listed.</summary>
     private void openingDialogs(GameScene level)
     {
@@ -81,7 +76,7 @@ public sealed partial class GameAreaController
     }
 
     private bool helpStillToShow(GameScene level) =>
-        level.showInfo.Count > 0 && Game.Services.Settings.GetInt(showInfoKey(MainController.selectedPlanet, gameIndex), 0) == 0;
+        level.showInfo.Count > 0 && !Game.Settings().InfoShown(MainController.selectedPlanet, gameIndex);
 
     /// <summary>An opening dialog: 2 the required blocks, 0 the level's first introduction window, 1 the level's story.</summary>
     public IEnumerator<Wait> getInfo(int type)
@@ -106,7 +101,7 @@ public sealed partial class GameAreaController
                 break;
             case 0:
                 if (level.showInfo.Count == 0) yield break;
-                var window = Game.Templates.TryInstantiate(InfoPrefab.TemplatePrefix + level.showInfo[0], canvas);
+                var window = Game.Templates.TryInstantiate(Tags.Templates.NewObjectInfoPrefix + level.showInfo[0], canvas);
                 if (window?.GetComponent<InfoPrefab>() is { } info) info.infos = level.showInfo;
                 yield break;
             default:
@@ -142,7 +137,7 @@ public sealed partial class GameAreaController
     /// <summary>Condition pieces go to the condition palette, everything else to the command palette.</summary>
     public static bool IsConditionBlock(string templateName)
     {
-        var t = templateName[BlockKinds.TemplatePrefix.Length..];
+        var t = templateName[Tags.Templates.Prefabs.Length..];
         return t.Contains("Control", StringComparison.Ordinal) || t is "OrButton" or "AndButton" or "NotButton";
     }
 
@@ -158,7 +153,7 @@ public sealed partial class GameAreaController
             if (IsConditionBlock(template))
             {
                 if (dragPanelControls is null || Game.Templates.TryInstantiate(template, dragPanelControls) is not { } piece) continue;
-                setButtonClickable(Game.Scenes.FindWithTag("MainPanel").Child(1), true);
+                setButtonClickable(Game.Scenes.FindWithTag(Tags.MainPanel).Child(1), true);
                 vC += piece.Rect.Size.Y + PaletteGap;
                 growDown(dragPanelControls, h0, vC);
             }

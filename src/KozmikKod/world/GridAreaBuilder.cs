@@ -14,9 +14,6 @@ public sealed record GridArea(SceneObject Background, SceneObject Area, GameArea
 /// </summary>
 public static class GridAreaBuilder
 {
-    public const string AreaTag = "GameArea";
-    public const string StartHoleTag = "blackhole";
-    public const string FinishHoleTag = "blackholeFinish";
     public const int CellCount = AreaValues.Size * AreaValues.Size;
 
     public static readonly Vector2 FinishHoleSize = new(134, 134);
@@ -32,7 +29,7 @@ public static class GridAreaBuilder
         background.Rect.Stretch();
         background.AddComponent<Image>().RaycastTarget = false;
 
-        var area = new SceneObject("GameArea", parent) { Tag = AreaTag };
+        var area = new SceneObject("GameArea", parent) { Tag = Tags.GameArea };
         area.Rect.Stretch();
         for (var i = 0; i < CellCount; i++)
         {
@@ -41,8 +38,8 @@ public static class GridAreaBuilder
             cell.AddComponent<BoxCollider>().Enabled = false;
         }
 
-        var finish = MakeHole(parent, "BlackHoleFinish", FinishHoleTag, "hole_finish", FinishHoleSize);
-        var start = MakeHole(parent, "BlackHole", StartHoleTag, "hole_start", RobotBuilder.BoxSize);
+        var finish = MakeHole(parent, "BlackHoleFinish", Tags.FinishHole, "hole_finish", FinishHoleSize);
+        var start = MakeHole(parent, "BlackHole", Tags.StartHole, "hole_start", RobotBuilder.BoxSize);
         foreach (var name in BoundNames)
         {
             var bound = new SceneObject(name, parent);

@@ -6,9 +6,6 @@ namespace KozmikKod;
 /// <summary>The templates a grid cell is built from: the floor tile, the object image and the thermometer arrows.</summary>
 public static class GridTemplates
 {
-    public const string FloorTile = "ImageTabla";
-    public const string ObjectImage = "ImageObject";
-    public const string ThermoArrows = "Prefabs/ThermoArrows";
     public const string Sprites = "Sprites/gorseller/";
 
     private static readonly string[] MarkSprites = ["teleport_mark_active", "teleport_mark_broken", "teleport_mark_undefined"];
@@ -16,10 +13,10 @@ public static class GridTemplates
     /// <summary>Registers the templates once per game.</summary>
     public static void Register(Templates templates)
     {
-        if (templates.Exists(FloorTile)) return;
-        templates.Register(FloorTile, MakeFloorTile);
-        templates.Register(ObjectImage, MakeObjectImage);
-        templates.Register(ThermoArrows, MakeThermoArrows);
+        if (templates.Exists(Tags.Templates.FloorTile)) return;
+        templates.Register(Tags.Templates.FloorTile, MakeFloorTile);
+        templates.Register(Tags.Templates.ObjectImage, MakeObjectImage);
+        templates.Register(Tags.Templates.ThermoArrows, MakeThermoArrows);
     }
 
     private static SceneObject MakeFloorTile(SceneObject? parent)

@@ -128,10 +128,9 @@ public sealed partial class MainController
     /// <summary>The world music, for the life of the scene: it plays from its start, then pauses a while.</summary>
     public IEnumerator<Wait> PlayMainSound()
     {
-        var settings = Game.Services.Settings;
         while (true)
         {
-            var volume = settings.GetFloat("Sound", 1f);
+            var volume = Game.Settings().Sound;
             var pause = MusicPause;
             if (selectedPlanet == IcyPlanet)
             {
@@ -154,7 +153,7 @@ public sealed partial class MainController
         audioMain = canvas.AddComponent<AudioSource>();
         audioMain.Loop = false;
         audioMain.PlayOnStart = false;
-        audioMain.Volume = Game.Services.Settings.GetFloat("Sound", 1f);
+        audioMain.Volume = Game.Settings().Sound;
         audioMain.Clip = Game.Services.Resources.LoadClip("Sounds/gezegen" + selectedPlanet.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 

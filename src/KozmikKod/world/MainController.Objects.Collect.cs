@@ -30,7 +30,7 @@ public sealed partial class MainController
         clearCell(objectImage);
         lookcorrectGetIt = false;
         var key = GameAreaController.progressKey("parca", cell / AreaValues.Size, cell % AreaValues.Size);
-        if (Game.Services.Settings.GetInt(key, 0) == 0)
+        if (Game.Settings().ObjectProgress(key) == 0)
         {
             setThisStrings.Add(key + ":1");
             scoreBar?.Increase();
@@ -90,7 +90,7 @@ public sealed partial class MainController
     private void takeIce(string picked, bool masked)
     {
         setTextVariable(beforeUnderscore(picked), afterUnderscore(picked));
-        var analyser = analyzeObject = newAnalyser(analyzeObject, Analysers.IceTemplate);
+        var analyser = analyzeObject = newAnalyser(analyzeObject, Tags.Templates.IceAnalyser);
         if (masked) lookForIceAnalyze = true;
         else
         {
@@ -121,7 +121,7 @@ public sealed partial class MainController
             }
         }
         lookForCrystalAnalyze = true;
-        var analyser = analyzeCrystalObject = newAnalyser(analyzeCrystalObject, Analysers.CrystalTemplate);
+        var analyser = analyzeCrystalObject = newAnalyser(analyzeCrystalObject, Tags.Templates.CrystalAnalyser);
         if (masked) playEffect(clipIceOpen);
         else
         {

@@ -20,7 +20,7 @@ public sealed partial class MainController
     public bool analyzeForCrystalColor;
 
     /// <summary>The planet's score bar, found by its tag when the scene did not hand it over.</summary>
-    private ScoreBar? scoreBar => scoreBarController ??= Game.Scenes.FindWithTag("ScoreBar")?.GetComponent<ScoreBar>();
+    private ScoreBar? scoreBar => scoreBarController ??= Game.Scenes.FindWithTag(Tags.ScoreBar)?.GetComponent<ScoreBar>();
 
     /// <summary>Waits a while, then hides a group member's mask: the analysis has told its colour too.</summary>
     public IEnumerator<Wait> SetUndefinedImage(Image? mask)
@@ -43,7 +43,7 @@ public sealed partial class MainController
     {
         removeAnalyser(previous);
         Analysers.Register(Game.Templates);
-        return Game.Templates.Instantiate(template, canvas ??= Game.Scenes.FindWithTag("canvas"));
+        return Game.Templates.Instantiate(template, canvas ??= Game.Scenes.FindWithTag(Tags.Canvas));
     }
 
     /// <summary>How far the planet's score bar has got, as the analyser gauge shows it: 0.1 empty to 1 full.</summary>
@@ -87,7 +87,7 @@ public sealed partial class MainController
     {
         var (r, c) = (ColliderScript.first, ColliderScript.second);
         if (previousValue == -1)
-            previousValue = previousValueTemp = Game.Services.Settings.GetInt(GameAreaController.progressKey(kind, r, c), 0);
+            previousValue = previousValueTemp = Game.Settings().ObjectProgress(GameAreaController.progressKey(kind, r, c));
         if (stockGroupOf(r * AreaValues.Size + c) is { } group)
         {
             foreach (var member in group)

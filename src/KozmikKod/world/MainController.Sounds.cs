@@ -43,7 +43,7 @@ public sealed partial class MainController
         audioEffect = Owner.GetComponent<AudioSource>() ?? Owner.AddComponent<AudioSource>();
         audioEffect.Loop = false;
         audioEffect.PlayOnStart = false;
-        audioEffect.Volume = Game.Services.Settings.GetFloat("Effect", 1f);
+        audioEffect.Volume = Game.Settings().Effect;
     }
 
     /// <summary>Plays an effect once; nothing when the channel or the clip is missing.</summary>

@@ -94,7 +94,7 @@ public sealed partial class MainController
     private void openThermometerWindow(string variableName)
     {
         ThermoMeterTemplate.Register(Game.Templates);
-        var window = Game.Templates.Instantiate(ThermoMeterTemplate.Path, canvas ??= Game.Scenes.FindWithTag("canvas"));
+        var window = Game.Templates.Instantiate(Tags.Templates.Thermometer, canvas ??= Game.Scenes.FindWithTag(Tags.Canvas));
         var thermometer = window.GetComponent<ThemometerContoller>()!;
         thermometer.variableName = variableName;
         thermometer.mainController = this;

@@ -11,8 +11,6 @@ namespace KozmikKod;
 /// </summary>
 public static class RobotBuilder
 {
-    public const string Tag = "Avatar";
-
     /// <summary>The robot box in reference units.</summary>
     public static readonly Vector2 BoxSize = new(111, 140);
 
@@ -33,7 +31,7 @@ public static class RobotBuilder
 
     public static SceneObject Build(SceneObject parent)
     {
-        var avatar = new SceneObject("Avatar", parent) { Tag = Tag };
+        var avatar = new SceneObject("Avatar", parent) { Tag = Tags.Avatar };
         avatar.Rect.SizeDelta = Vector2.Zero;
         for (var k = 0; k < StepTriggers.Length; k++) BuildBody(avatar, (Direction)k);
         return avatar;

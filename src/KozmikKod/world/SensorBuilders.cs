@@ -13,8 +13,6 @@ namespace KozmikKod;
 /// </summary>
 public static class SensorBuilders
 {
-    public const string PressureBarTag = "pressureBar";
-    public const string LampsTag = "sensorLambs";
     public const int LampCount = 4;
     public const int FaultyLook = 0, WorkingLook = 1;
 
@@ -24,7 +22,7 @@ public static class SensorBuilders
     /// <summary>The pressure bar: a frame with a dial whose needle follows the robot's pressure, the label and the start value.</summary>
     public static SceneObject BuildPressureBar(SceneObject parent)
     {
-        var bar = new SceneObject("PressureBar", parent) { Tag = PressureBarTag };
+        var bar = new SceneObject("PressureBar", parent) { Tag = Tags.PressureBar };
         bar.Rect.SizeDelta = PressureBarSize;
         var gauge = Fill("Gauge", bar);
         Picture(gauge, "pressure_bar", 30);
@@ -40,7 +38,7 @@ public static class SensorBuilders
     /// <summary>The sensor lamp button: four lamps on a panel; a click runs <paramref name="onClick"/> (the sensor help).</summary>
     public static SceneObject BuildSensorLamps(SceneObject parent, Action? onClick)
     {
-        var lamps = new SceneObject("SensorLamps", parent) { Tag = LampsTag };
+        var lamps = new SceneObject("SensorLamps", parent) { Tag = Tags.SensorLamps };
         lamps.Rect.SizeDelta = LampsSize;
         Clickable(lamps, "panel", onClick, 40);
         for (var k = 0; k < LampCount; k++)

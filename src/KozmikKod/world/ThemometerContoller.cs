@@ -21,11 +21,11 @@ public sealed class ThemometerContoller : Component
 
     public override void Start()
     {
-        mainController ??= Game.Scenes.FindWithTag("MainController")?.GetComponent<MainController>();
-        var texts = Game.Scenes.FindWithTag("IntroController")?.GetComponent<IntroController>()?.gameTexts ?? new TextsModel();
+        mainController ??= Game.Scenes.FindWithTag(Tags.MainController)?.GetComponent<MainController>();
+        var texts = Game.Scenes.FindWithTag(Tags.IntroController)?.GetComponent<IntroController>()?.gameTexts ?? new TextsModel();
         LevelSceneUi.SetText(Owner, ThermoMeterTemplate.CaptionPath, texts.Command_Thermometer);
         LevelSceneUi.SetText(Owner, ThermoMeterTemplate.TitlePath, variableName);
-        var lamps = Game.Scenes.FindWithTag(SensorBuilders.LampsTag);
+        var lamps = Game.Scenes.FindWithTag(Tags.SensorLamps);
         sensor1 = SensorBuilders.LampWorks(lamps, 0);
         sensor2 = SensorBuilders.LampWorks(lamps, 1);
         sensor3 = SensorBuilders.LampWorks(lamps, 2);

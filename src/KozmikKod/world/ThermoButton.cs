@@ -42,7 +42,7 @@ public sealed class ThermoButton : Component
         thermometer = window.Owner;
         fillButton = CellParts.ImageOf(thermometer.Child(ThermoMeterTemplate.Tube).Child(ThermoMeterTemplate.TubeFill));
         LevelSceneUi.SetText(thermometer, ThermoMeterTemplate.LetterPath, letterOf(window.variableName));
-        audioMain = Game.Scenes.FindWithTag("canvas")?.GetComponent<AudioSource>() ?? window.mainController?.audioEffect;
+        audioMain = Game.Scenes.FindWithTag(Tags.Canvas)?.GetComponent<AudioSource>() ?? window.mainController?.audioEffect;
     }
 
     /// <summary>Starts the measurement; pressing again while it runs, or after it, does nothing.</summary>

@@ -14,9 +14,6 @@ namespace KozmikKod;
 /// </summary>
 public static class ThermoMeterTemplate
 {
-    public const string Path = "Prefabs/ThermoMeter";
-    public const string Tag = "AnalyzeThermometer";
-
     public const int Digits = 0, StageBars = 2, Indicators = 3, Tube = 6;
     public const int TubeFill = 5;
     public const int DigitCount = 5;
@@ -34,12 +31,12 @@ public static class ThermoMeterTemplate
     /// <summary>Registers the window once per game.</summary>
     public static void Register(Templates templates)
     {
-        if (!templates.Exists(Path)) templates.Register(Path, Build);
+        if (!templates.Exists(Tags.Templates.Thermometer)) templates.Register(Tags.Templates.Thermometer, Build);
     }
 
     private static SceneObject Build(SceneObject? parent)
     {
-        var window = new SceneObject("ThermoMeter", parent) { Tag = Tag };
+        var window = new SceneObject("ThermoMeter", parent) { Tag = Tags.Thermometer };
         window.Rect.SetAnchors(Centre, Centre);
         window.Rect.SizeDelta = WindowSize;
         Picture(window, "dialog", 64, raycast: true);

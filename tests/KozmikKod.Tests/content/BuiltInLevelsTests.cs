@@ -118,7 +118,7 @@ public class BuiltInLevelsTests
             Assert.True(File.Exists(Path.Combine(GameResources.Sprites, "gorseller", level.backGroundImage + ".png")), level.backGroundImage);
             foreach (var sprite in level.spriteNames.Where(n => LevelFormat.SpecificationWord(n) is null))
                 Assert.True(File.Exists(Path.Combine(GameResources.Sprites, "gorseller", sprite + ".png")), sprite);
-            Assert.All(level.showInfo, name => Assert.True(host.Game.Templates.Exists(InfoPrefab.TemplatePrefix + name), name));
+            Assert.All(level.showInfo, name => Assert.True(host.Game.Templates.Exists(Tags.Templates.NewObjectInfoPrefix + name), name));
             Assert.All(level.shownBlocksName, name => Assert.True(host.Game.Templates.Exists(EditorTemplates.KeywordTemplate(name)), name));
             Assert.InRange(level.introText, -1, Math.Min(english.introTexts.Count, turkish.introTexts.Count) - 1);
         }

@@ -53,28 +53,28 @@ public sealed class TextFilesFitTests : IDisposable
     {
         var places = new List<Place>
         {
-            new(DialogTemplates.Dialog, "0/0", Dialog),
-            new(DialogTemplates.Dialog, "0/1/0", t => [t.OkeyText]),
-            new(DialogTemplates.DialogHome, "0/1/0", t => [t.NoText]),
-            new(DialogTemplates.DialogHome, "0/2/0", t => [t.YesText]),
+            new(Tags.Templates.Dialog, "0/0", Dialog),
+            new(Tags.Templates.Dialog, "0/1/0", t => [t.OkeyText]),
+            new(Tags.Templates.DialogHome, "0/1/0", t => [t.NoText]),
+            new(Tags.Templates.DialogHome, "0/2/0", t => [t.YesText]),
             new(OpeningDialogTemplates.IntroDialog, "0/0", t => t.introTexts),
             new(OpeningDialogTemplates.NecassaryDialog, "0/0", t => [t.NecassaryDialogText0]),
-            new(HelpTemplates.InfoMain, "0/0/0", t => [t.CloseText]),
-            new(HelpTemplates.SensorInfo, "0/0/0/1", t => Fields(t, "SensorInfoText")),
+            new(Tags.Templates.HelpWindow, "0/0/0", t => [t.CloseText]),
+            new(Tags.Templates.SensorInfo, "0/0/0/1", t => Fields(t, "SensorInfoText")),
         };
         for (var page = 1; page <= 6; page++)
             for (var item = 0; item < 6; item++)
             {
                 var name = MainController.HelpTextName(page, item, HelpTemplates.TextChildren(page)[item]);
-                places.Add(new(HelpTemplates.InfoMain, $"0/{page}/0/{item}/{HelpTemplates.TextChildren(page)[item]}", t => [Field(t, name)]));
+                places.Add(new(Tags.Templates.HelpWindow, $"0/{page}/0/{item}/{HelpTemplates.TextChildren(page)[item]}", t => [Field(t, name)]));
             }
-        places.Add(new(HelpTemplates.InfoMain, "0/1/0/3/0/0", t => [t.RunText]));
-        places.Add(new(HelpTemplates.InfoMain, "0/1/0/4/0/0", t => [t.ClearText]));
-        places.Add(new(HelpTemplates.InfoMain, "0/5/0/0/0/1", t => [t.PressureBarText]));
-        places.Add(new(HelpTemplates.InfoMain, "0/3/0/0/0/0", t => HelpTemplates.PicturedBlocks.Select(block => HelpTemplates.BlockLabel(t, block))));
+        places.Add(new(Tags.Templates.HelpWindow, "0/1/0/3/0/0", t => [t.RunText]));
+        places.Add(new(Tags.Templates.HelpWindow, "0/1/0/4/0/0", t => [t.ClearText]));
+        places.Add(new(Tags.Templates.HelpWindow, "0/5/0/0/0/1", t => [t.PressureBarText]));
+        places.Add(new(Tags.Templates.HelpWindow, "0/3/0/0/0/0", t => HelpTemplates.PicturedBlocks.Select(block => HelpTemplates.BlockLabel(t, block))));
         foreach (var (name, window) in InfoPrefab.Windows)
         {
-            var template = InfoPrefab.TemplatePrefix + name;
+            var template = Tags.Templates.NewObjectInfoPrefix + name;
             places.Add(new(template, "main", t => [window.Main(t)]));
             places.Add(new(template, "button", t => [t.UnderstandText]));
             foreach (var part in window.Parts) places.Add(new(template, "0/" + part.Path, t => [part.Text(t)]));
@@ -110,7 +110,7 @@ public sealed class TextFilesFitTests : IDisposable
     [InlineData("Kozmikkozmikkozmikkozmikkozmikkozmikkozmikkozmikkozmikkozmik", false)]
     public void A_word_wider_than_its_place_or_a_text_too_long_for_it_counts_as_cut(string word, bool fits)
     {
-        var label = LabelOf(host.Game.Templates.Instantiate(DialogTemplates.Dialog), "0/0");
+        var label = LabelOf(host.Game.Templates.Instantiate(Tags.Templates.Dialog), "0/0");
 
         Assert.Equal(fits, Fits(label, word));
         Assert.False(Fits(label, string.Join(" ", Enumerable.Repeat("Kozmik", 200))));
@@ -118,8 +118,8 @@ public sealed class TextFilesFitTests : IDisposable
 
     private Text LabelOf(SceneObject window, string path) => path switch
     {
-        "main" => window.SelfAndDescendants().First(o => o.Tag == InfoPrefab.MainTextTag).GetComponent<Text>()!,
-        "button" => window.SelfAndDescendants().First(o => o.Tag == InfoPrefab.UnderstandButtonTag).GetChild(0).GetComponent<Text>()!,
+        "main" => window.SelfAndDescendants().First(o => o.Tag == Tags.InfoMainText).GetComponent<Text>()!,
+        "button" => window.SelfAndDescendants().First(o => o.Tag == Tags.UnderstandButton).GetChild(0).GetComponent<Text>()!,
         _ => LevelSceneUi.TextAt(window, path) ?? throw new InvalidOperationException($"no label at {path}"),
     };
 

@@ -34,11 +34,11 @@ public sealed class TemplateNamesTests : IDisposable
     }
 
     [Theory]
-    [InlineData(FormulaDialogController.TemplatePath)]
-    [InlineData(VariableControl.DialogTemplate)]
-    [InlineData(EditorDialogs.AnswerTemplate)]
-    [InlineData(EditorDialogs.ComparisonTemplate)]
-    [InlineData(EditorTemplates.PanelPlaceholder)]
+    [InlineData(Tags.Templates.FormulaDialog)]
+    [InlineData(Tags.Templates.VariableDialog)]
+    [InlineData(Tags.Templates.AnswerPanel)]
+    [InlineData(Tags.Templates.ComparisonChooser)]
+    [InlineData(Tags.Templates.PanelPlaceholder)]
     [InlineData("prefabs/ifbutton")]
     [InlineData("Prefabs/StartBlockButton")]
     public void The_editor_windows_and_parts_are_templates(string path)

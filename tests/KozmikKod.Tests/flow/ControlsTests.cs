@@ -68,7 +68,7 @@ public sealed class ControlsTests : IDisposable
         game.Main.openInfo();
         game.Host.AdvanceFrames(1);
 
-        Assert.Single(game.Windows, w => w.Tag == HelpTemplates.InfoMain);
+        Assert.Single(game.Windows, w => w.Tag == Tags.Templates.HelpWindow);
     }
 
     [Fact]
@@ -86,7 +86,7 @@ public sealed class ControlsTests : IDisposable
     public void The_help_window_pages_through_its_six_pages_by_its_tabs_and_closes()
     {
         game.Host.ClickOn(HelpButton);
-        var panel = game.Find(HelpTemplates.InfoMain)!.GetChild(0);
+        var panel = game.Find(Tags.Templates.HelpWindow)!.GetChild(0);
         var tabs = panel.GetChild(7);
 
         for (var page = 1; page <= 6; page++)
@@ -98,14 +98,14 @@ public sealed class ControlsTests : IDisposable
         }
 
         game.Host.ClickOn(panel.GetChild(0));
-        Assert.Null(game.Find(HelpTemplates.InfoMain));
+        Assert.Null(game.Find(Tags.Templates.HelpWindow));
     }
 
     [Fact]
     public void Every_help_text_goes_to_its_item_and_the_pictured_controls_carry_their_labels()
     {
         game.Main.openInfo();
-        var panel = game.Find(HelpTemplates.InfoMain)!.GetChild(0);
+        var panel = game.Find(Tags.Templates.HelpWindow)!.GetChild(0);
         var texts = game.Texts;
 
         for (var page = 1; page <= 6; page++)
@@ -128,7 +128,7 @@ public sealed class ControlsTests : IDisposable
     public void Every_pictured_block_of_the_help_pages_shows_its_label()
     {
         game.Main.openInfo();
-        var panel = game.Find(HelpTemplates.InfoMain)!.GetChild(0);
+        var panel = game.Find(Tags.Templates.HelpWindow)!.GetChild(0);
         var blockPictures = panel.SelfAndDescendants()
             .Where(o => o.GetComponent<Image>()?.Sprite?.Path is { } path && (path.Contains("block_", StringComparison.Ordinal) || path.Contains("piece_", StringComparison.Ordinal)))
             .ToList();
@@ -169,7 +169,7 @@ public sealed class ControlsTests : IDisposable
         game.Host.AdvanceFrames(2);
 
         Assert.False(game.Game.Scenes.IsLoaded(LevelScene.Number));
-        Assert.True(game.Find(IntroController.CanvasTag)!.GetChild(1).ActiveSelf);
+        Assert.True(game.Find(Tags.IntroCanvas)!.GetChild(1).ActiveSelf);
     }
 
     private SceneObject HelpButton => game.Find("canvas")!.GetChild(1).GetChild(1);

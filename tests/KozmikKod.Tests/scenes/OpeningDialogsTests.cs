@@ -11,7 +11,7 @@ public class OpeningDialogsTests
     private static SceneObject? Top(LevelSceneGame game) => game.Windows.LastOrDefault(w => w.Child(0)?.ActiveSelf == true);
 
     private static string? MainText(SceneObject window) =>
-        window.SelfAndDescendants().FirstOrDefault(o => o.Tag == InfoPrefab.MainTextTag)?.GetComponent<Text>()?.Value;
+        window.SelfAndDescendants().FirstOrDefault(o => o.Tag == Tags.InfoMainText)?.GetComponent<Text>()?.Value;
 
     private static void PressOk(LevelSceneGame game, SceneObject window) =>
         game.Host.ClickOn(window.GetChild(0).Children.Last(c => c.GetComponent<Button>() is not null));
@@ -84,7 +84,7 @@ public class OpeningDialogsTests
     public void A_window_name_without_texts_only_labels_the_button()
     {
         using var game = new LevelSceneGame(Level("\"introText\": -1"));
-        var window = game.Game.Templates.Instantiate(InfoPrefab.TemplatePrefix + "Forward", game.Canvas);
+        var window = game.Game.Templates.Instantiate(Tags.Templates.NewObjectInfoPrefix + "Forward", game.Canvas);
         var info = window.GetComponent<InfoPrefab>()!;
         info.introController = game.Intro;
 
@@ -101,7 +101,7 @@ public class OpeningDialogsTests
     public void Introductions_show_the_pressure_bar_with_its_label(string name, string path)
     {
         using var game = new LevelSceneGame(Level("\"introText\": -1"));
-        var window = game.Game.Templates.Instantiate(InfoPrefab.TemplatePrefix + name, game.Canvas);
+        var window = game.Game.Templates.Instantiate(Tags.Templates.NewObjectInfoPrefix + name, game.Canvas);
         game.Host.AdvanceFrames(2);
 
         Assert.Equal(game.Texts.PressureBarText, LevelSceneUi.TextAt(window.GetChild(0), path)!.Value);

@@ -88,7 +88,7 @@ public class ObjectsCollectTests
         Assert.Equal("0", level.Area.fieldTexts[1][0]);
         Assert.Empty(MainController.necassaryBLocks);
         // Each piece goes into a fresh analyser; only the last one is left.
-        Assert.Single(level.Fixture.Canvas.Children, c => c.Tag == Analysers.IceTag);
+        Assert.Single(level.Fixture.Canvas.Children, c => c.Tag == Tags.IceAnalyser);
     }
 
     [Theory]

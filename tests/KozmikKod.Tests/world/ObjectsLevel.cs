@@ -51,9 +51,9 @@ internal sealed class ObjectsLevel : IDisposable
 
     public string CountText(int cell) => CellParts.TextOf(ObjectImage(cell).Child(CellParts.Count))!.Value;
 
-    public SceneObject? IceAnalyser => Fixture.Host.FindWithTag(Analysers.IceTag);
+    public SceneObject? IceAnalyser => Fixture.Host.FindWithTag(Tags.IceAnalyser);
 
-    public SceneObject? CrystalAnalyser => Fixture.Host.FindWithTag(Analysers.CrystalTag);
+    public SceneObject? CrystalAnalyser => Fixture.Host.FindWithTag(Tags.CrystalAnalyser);
 
     public IReadOnlyList<string> Triggers(SceneObject? analyser) => analyser?.GetComponent<Animator>()?.FiredTriggers ?? [];
 

@@ -40,8 +40,8 @@ public class ObjectsRunTests
         Assert.Equal((outcome, text), run.Outcome.Last);
         Assert.Equal(queued, run.Main.setThisStrings);
         Assert.False(run.Level.Host.Settings.HasKey(queued.FirstOrDefault()?.Split(':')[0] ?? "parca_0_3_4"));
-        Assert.Null(run.Level.Host.FindWithTag(Analysers.IceTag));
-        Assert.Null(run.Level.Host.FindWithTag(Analysers.CrystalTag));
+        Assert.Null(run.Level.Host.FindWithTag(Tags.IceAnalyser));
+        Assert.Null(run.Level.Host.FindWithTag(Tags.CrystalAnalyser));
     }
 
     [Fact]

@@ -37,7 +37,7 @@ public class SensorLampTests
         Assert.All(level.Lamps.Children, lamp => Assert.False(lamp.ActiveSelf));
         Assert.All(WorkingLooks(level.Lamps), Assert.True);
         Assert.Empty(MainController.thermometerValues);
-        Assert.Same(level.Lamps, level.Level.Host.FindWithTag(SensorBuilders.LampsTag));
+        Assert.Same(level.Lamps, level.Level.Host.FindWithTag(Tags.SensorLamps));
     }
 
     [Fact]

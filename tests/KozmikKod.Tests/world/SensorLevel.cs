@@ -105,7 +105,7 @@ public sealed class SensorLevel : IDisposable
     /// <summary>The value of a variable, or null when it is not declared.</summary>
     public object? ValueOf(string name) => Main.fields.FirstOrDefault(f => f.name == name)?.fieldvalue;
 
-    public SceneObject? ThermometerWindow => Level.Host.FindWithTag(ThermoMeterTemplate.Tag);
+    public SceneObject? ThermometerWindow => Level.Host.FindWithTag(Tags.Thermometer);
 
     /// <summary>The arrow panel on the canvas showing the given cell.</summary>
     public SceneObject ArrowPanel(int cell) =>
