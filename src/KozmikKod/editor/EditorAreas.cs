@@ -95,7 +95,7 @@ public static class EditorAreas
     /// <summary>The trash at the bottom of the palette area: child 0 the closed lid, child 1 the open lid.</summary>
     public static SceneObject Trash(SceneObject area)
     {
-        var trash = new SceneObject("Cop", area) { Tag = "Cop" };
+        var trash = new SceneObject("Cop", area) { Tag = Tags.Trash };
         trash.Rect.SetAnchors(new Vector2(0.5f, 0), new Vector2(0.5f, 0));
         trash.Rect.SizeDelta = new Vector2(112, 112);
         trash.Rect.AnchoredPosition = new Vector2(0, 72);

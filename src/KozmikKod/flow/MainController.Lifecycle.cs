@@ -15,8 +15,8 @@ public sealed partial class MainController
         speed = Game.Settings().Speed;
         if (Game.Scenes.FindWithTag(Tags.SpeedLabel)?.GetComponent<Text>() is { } speedLabel) speedLabel.Value = SpeedTable.LabelFor(speed);
         setDelays();
-        introController = Game.Scenes.FindWithTag(Tags.IntroController)?.GetComponent<IntroController>();
-        canvas = Game.Scenes.FindWithTag(Tags.Canvas);
+        introController = Game.Scenes.Require<IntroController>(Tags.IntroController);
+        canvas = Game.Scenes.Require(Tags.Canvas);
         var texts = gameTexts;
         if (Game.Scenes.FindWithTag(Tags.PlayButton) is { } play) LevelSceneUi.SetText(play, "0", texts.RunText);
         if (Game.Scenes.FindWithTag(Tags.ResetButton) is { } reset) LevelSceneUi.SetText(reset, "0", texts.ClearText);

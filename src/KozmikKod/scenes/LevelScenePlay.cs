@@ -17,11 +17,11 @@ public static class LevelScenePlay
         if (game.Services.Device is HeadlessDevice device) device.SystemLanguage = language;
         GameStart.Open(game);
         Run(game, 2 * FrameTime);
-        var intro = game.Scenes.FindWithTag(Tags.IntroController)!.GetComponent<IntroController>()!;
+        var intro = game.Scenes.Require<IntroController>(Tags.IntroController)!;
         game.Settings().GameIndex = gameIndex;
         intro.openPlanet(1);
         Run(game, 2 * FrameTime);
-        return game.Scenes.FindWithTag(Tags.MainController)!.GetComponent<MainController>()!;
+        return game.Scenes.Require<MainController>(Tags.MainController)!;
     }
 
     public static void Run(Game game, float seconds)
@@ -49,7 +49,7 @@ public static class LevelScenePlay
     /// <summary>Puts a program written as block-list tokens into the program panel (the level's answer when none is given).</summary>
     public static void PlaceProgram(Game game, IEnumerable<string>? tokens = null)
     {
-        var area = game.Scenes.FindWithTag(Tags.GameArea)!.GetComponent<GameAreaController>()!;
+        var area = game.Scenes.Require<GameAreaController>(Tags.GameArea)!;
         MainController.startBLocks = new List<string>(tokens ?? MainController.answerBlocks);
         area.StartSequence(area.setStartBlocks());
         Run(game, 0.2f);

@@ -59,8 +59,8 @@ public sealed partial class ColliderScript : IContactHandler
 
     private void findPartners()
     {
-        mainController ??= Game.Scenes.FindWithTag(Tags.MainController)?.GetComponent<MainController>();
-        gameArea ??= Game.Scenes.FindWithTag(Tags.GameArea);
+        mainController ??= Game.Scenes.Require<MainController>(Tags.MainController);
+        gameArea ??= Game.Scenes.Require(Tags.GameArea);
         gameAreaController ??= gameArea?.GetComponent<GameAreaController>();
     }
 }

@@ -12,13 +12,13 @@ public sealed partial class GameAreaController
     public override void Start()
     {
         var scenes = Game.Scenes;
-        introController = scenes.FindWithTag(Tags.IntroController)?.GetComponent<IntroController>();
+        introController = scenes.Require<IntroController>(Tags.IntroController);
         pressureBar = scenes.FindWithTag(Tags.PressureBar);
         if (pressureBar is not null) LevelSceneUi.SetText(pressureBar, "1", introController?.gameTexts.PressureBarText ?? "");
         preGameIndex = -1;
-        mainController = scenes.FindWithTag(Tags.MainController)?.GetComponent<MainController>();
+        mainController = scenes.Require<MainController>(Tags.MainController);
         avatar ??= scenes.FindWithTag(Tags.Avatar);
-        canvas = scenes.FindWithTag(Tags.Canvas);
+        canvas = scenes.Require(Tags.Canvas);
         dragPanel = scenes.FindWithTag(Tags.DragPanel);
         dragPanelControls = LevelSceneUi.FindTagged(canvas, Tags.DragPanelControls);
         dropPanel = scenes.FindWithTag(Tags.DropPanel);

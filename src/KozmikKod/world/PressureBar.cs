@@ -22,7 +22,7 @@ public sealed class PressureBar : Component
     public override void Update()
     {
         if (Owner.Child(0).Child(0).Child(0) is not { } needle) return;
-        mainController ??= Game.Scenes.FindWithTag(Tags.MainController)?.GetComponent<MainController>();
+        mainController ??= Game.Scenes.Require<MainController>(Tags.MainController);
         var pressure = mainController?.pressureInside();
         // The scene's rotation turns counter-clockwise.
         var target = -NeedleDegrees(pressure ?? MainController.BalancedPressure);

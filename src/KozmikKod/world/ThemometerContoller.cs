@@ -21,7 +21,7 @@ public sealed class ThemometerContoller : Component
 
     public override void Start()
     {
-        mainController ??= Game.Scenes.FindWithTag(Tags.MainController)?.GetComponent<MainController>();
+        mainController ??= Game.Scenes.Require<MainController>(Tags.MainController);
         var texts = Game.Scenes.FindWithTag(Tags.IntroController)?.GetComponent<IntroController>()?.gameTexts ?? new TextsModel();
         LevelSceneUi.SetText(Owner, ThermoMeterTemplate.CaptionPath, texts.Command_Thermometer);
         LevelSceneUi.SetText(Owner, ThermoMeterTemplate.TitlePath, variableName);
