@@ -33,7 +33,7 @@ public sealed class AnswerBuilder
     public string? Build(IEnumerable<string> tokens)
     {
         open.Clear();
-        open.Push(host.FindWithTag("DropPanel") ?? throw new InvalidOperationException("the level scene has no program panel"));
+        open.Push(host.FindWithTag(Tags.DropPanel) ?? throw new InvalidOperationException("the level scene has no program panel"));
         foreach (var token in tokens)
             if (Carry(token) is { } problem) return "build " + token + problem;
         return null;
@@ -151,7 +151,7 @@ public sealed class AnswerBuilder
     {
         var name = template[Tags.Templates.Prefabs.Length..];
         var conditions = GameAreaController.IsConditionBlock(template);
-        if (host.FindWithTag("MainPanel")?.Child(conditions ? 1 : 0) is { } tab) host.ClickOn(tab);
+        if (host.FindWithTag(Tags.MainPanel)?.Child(conditions ? 1 : 0) is { } tab) host.ClickOn(tab);
         var palette = host.FindWithTag(conditions ? "DragPanelControls" : "DragPanel");
         var source = palette?.Children.FirstOrDefault(b => b.Name.StartsWith(name, StringComparison.OrdinalIgnoreCase));
         if (source is null) return Why($"the palette offers no {name}");

@@ -36,14 +36,14 @@ public static class EditorWorkbench
     private static Parts Build(Game game, IEnumerable<string> keywords)
     {
         EditorTemplates.Register(game);
-        var intro = new SceneObject("IntroController") { Tag = "IntroController" }.AddComponent<IntroController>();
+        var intro = new SceneObject("IntroController") { Tag = Tags.IntroController }.AddComponent<IntroController>();
         var language = BuiltInContent.LanguageFor(game.Services.Device.SystemLanguage);
         intro.UseTexts(BuiltInContent.Texts(game.Services.Resources, language), language);
-        var canvas = new SceneObject("Canvas") { Tag = "canvas" }.Filling();
+        var canvas = new SceneObject("Canvas") { Tag = Tags.Canvas }.Filling();
         canvas.AddComponent<Canvas>();
         Picture(canvas, null).Color = Color.FromHex("#141A3C");
         var main = LevelController(game, intro, canvas);
-        var mainPanel = new SceneObject("MainPanel", canvas) { Tag = "MainPanel" }.Filling();
+        var mainPanel = new SceneObject("MainPanel", canvas) { Tag = Tags.MainPanel }.Filling();
         var (area, palette, conditions) = PaletteArea(mainPanel);
         PaletteButtons(mainPanel, main);
         var panel = ProgramArea(mainPanel);
@@ -61,7 +61,7 @@ public static class EditorWorkbench
 
     private static MainController LevelController(Game game, IntroController intro, SceneObject canvas)
     {
-        var o = new SceneObject("MainController") { Tag = "MainController" };
+        var o = new SceneObject("MainController") { Tag = Tags.MainController };
         var main = o.AddComponent<MainController>();
         // The level scene runs the controller's scene start; here it only serves the editor.
         main.Enabled = false;
@@ -69,7 +69,7 @@ public static class EditorWorkbench
         main.canvas = canvas;
         main.variablePrefix = intro.gameTexts.ResultText;
         main.setupEffectChannel();
-        MainController.speed = game.Services.Settings.GetFloat("speed", 1f);
+        MainController.speed = game.Settings().Speed;
         return main;
     }
 

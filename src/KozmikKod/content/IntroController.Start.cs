@@ -9,7 +9,6 @@ namespace KozmikKod;
 /// </summary>
 public sealed partial class IntroController
 {
-    public const string CanvasTag = "canvasIntro";
     public const int MenuScene = 1;
 
     /// <summary>The same list as the texts' level stories.</summary>
@@ -19,7 +18,7 @@ public sealed partial class IntroController
     {
         var language = BuiltInContent.LanguageFor(Game.Services.Device.SystemLanguage);
         UseTexts(BuiltInContent.Texts(Game.Services.Resources, language), language);
-        audioVolume = Game.Services.Settings.GetFloat("Sound", 1f);
+        audioVolume = Game.Settings().Sound;
         audioMain = Owner.GetComponent<AudioSource>() ?? Owner.AddComponent<AudioSource>();
         audioMain.Clip = Game.Services.Resources.LoadClip("Sounds/ana_pad");
         audioMain.Volume = audioVolume * PadLevel;
@@ -34,7 +33,7 @@ public sealed partial class IntroController
     /// </summary>
     public void LoadScene(int sceneNumber)
     {
-        Game.Scenes.FindWithTag(CanvasTag)?.Destroy();
+        Game.Scenes.FindWithTag(Tags.IntroCanvas)?.Destroy();
         if (sceneNumber == MenuScene && !Game.Scenes.IsRegistered(MenuScene))
         {
             IntroScene.BuildCanvas(this);
@@ -66,7 +65,7 @@ public sealed partial class IntroController
 
     private IEnumerator<Wait> showHelloWindow()
     {
-        if (Game.Scenes.FindWithTag(CanvasTag) is not { } canvas || canvas.Child(1) is not { } hello) yield break;
+        if (Game.Scenes.FindWithTag(Tags.IntroCanvas) is not { } canvas || canvas.Child(1) is not { } hello) yield break;
         LevelSceneUi.SetText(hello, "0/0", gameTexts.HelloWindowText0);
         LevelSceneUi.SetText(hello, "0/1", gameTexts.HelloWindowText1);
         LevelSceneUi.SetText(hello, "0/2/0", gameTexts.StartText);

@@ -26,5 +26,5 @@ public sealed partial class IntroController : Component
     /// <summary>The words that go with a game's loaded texts; English when the intro scene is not there.</summary>
     public static GameWords WordsOf(Game game) => Of(game)?.words ?? GameWords.English;
 
-    private static IntroController? Of(Game game) => game.Scenes.FindWithTag("IntroController")?.GetComponent<IntroController>();
+    private static IntroController? Of(Game game) => game.Scenes.FindWithTag(Tags.IntroController)?.GetComponent<IntroController>();
 }

@@ -11,11 +11,6 @@ namespace KozmikKod;
 /// </summary>
 public static class EditorDialogs
 {
-    public const string AnswerTemplate = "Prefabs/AnswerPanel";
-    public const string ComparisonTemplate = "Prefabs/IfControl";
-    public const string AnswerListTag = "DropPanelAnswer";
-    public const string AnswerPlaceholderTag = "EmptyBlockAnswerButton";
-    public const string FormulaPoolTag = "FormulaDraggedObjects";
     public static readonly string[] OperationTexts = ["+10", "-10", "*2"];
 
     /// <summary>
@@ -36,7 +31,7 @@ public static class EditorDialogs
             Picture(hint, SlotSprite, PieceSlice);
             slot.AddComponent<SlotFormula>();
         }
-        var pool = Centred(new SceneObject("Pieces", root) { Tag = FormulaPoolTag }, 0, -80, new Vector2(720, 190));
+        var pool = Centred(new SceneObject("Pieces", root) { Tag = Tags.FormulaPool }, 0, -80, new Vector2(720, 190));
         var grid = pool.AddComponent<GridList>();
         grid.CellSize = new Vector2(220, 80);
         grid.Spacing = new Vector2(30, 30);
@@ -65,7 +60,7 @@ public static class EditorDialogs
     /// <summary>The add-variable dialog: a name field and a confirm button (and a way out).</summary>
     public static SceneObject VariableDialog(SceneObject? parent)
     {
-        var root = Screen("VariableDialog", parent, VariableDialogController.DialogTag);
+        var root = Screen("VariableDialog", parent, Tags.VariableDialog);
         var controller = root.AddComponent<VariableDialogController>();
         Window(root, new Vector2(760, 460));
         Title(root, Words.NewVariable, 230 - TitleBand);
@@ -98,10 +93,10 @@ public static class EditorDialogs
         var controller = root.AddComponent<AnswerPanelController>();
         Window(root, new Vector2(1160, 1060));
         Title(root, Words.SampleSolution, 530 - TitleBand);
-        var viewport = Centred(new SceneObject("AnswerMask", root) { Tag = "DropPanelAnswerMask" }, 0, -20, new Vector2(1090, 940));
+        var viewport = Centred(new SceneObject("AnswerMask", root) { Tag = Tags.AnswerListMask }, 0, -20, new Vector2(1090, 940));
         Picture(viewport, null).Color = Color.FromHex("#141A3C").WithAlpha(0.6f);
         viewport.AddComponent<Mask>();
-        var list = new SceneObject("DropPanelAnswer", viewport) { Tag = AnswerListTag }.Filling();
+        var list = new SceneObject("DropPanelAnswer", viewport) { Tag = Tags.AnswerList }.Filling();
         list.Rect.Pivot = new Vector2(0, 1);
         var layout = list.AddComponent<VerticalList>();
         layout.Spacing = -Overlap;
@@ -110,7 +105,7 @@ public static class EditorDialogs
         var scroll = viewport.AddComponent<ScrollView>();
         scroll.Content = list;
         scroll.Horizontal = true;
-        Node("EmptyBlockAnswerButton", list, new Vector2(BlockWidth, BlockHeight), AnswerPlaceholderTag);
+        Node("EmptyBlockAnswerButton", list, new Vector2(BlockWidth, BlockHeight), Tags.AnswerPlaceholder);
         layout.Arrange();
         var close = Centred(new SceneObject("Close", root), 530, 530 - TitleBand, new Vector2(ButtonSize + 16, ButtonSize + 16));
         Picture(close, Sprites + "btn_close");

@@ -31,7 +31,7 @@ public sealed partial class GameAreaController
     {
         levelFormatError = reason;
         clearLevelView();
-        if (DialogWindow.Open(DialogTemplates.Dialog, canvas) is not { } dialog) return;
+        if (DialogWindow.Open(Tags.Templates.Dialog, canvas) is not { } dialog) return;
         var words = IntroController.WordsOf(Game);
         dialog.SetMessage(words.LevelCannotBeOpened + "\n" + reason);
         var ok = introController?.gameTexts.OkeyText;
@@ -40,8 +40,8 @@ public sealed partial class GameAreaController
 
     private void clearLevelView()
     {
-        showPressureBar(pressureBar ??= Game.Scenes.FindWithTag(SensorBuilders.PressureBarTag), false);
-        if (Game.Scenes.FindWithTag(SensorBuilders.LampsTag) is { } lamps) SensorBuilders.ShowLamps(lamps, null);
+        showPressureBar(pressureBar ??= Game.Scenes.FindWithTag(Tags.PressureBar), false);
+        if (Game.Scenes.FindWithTag(Tags.SensorLamps) is { } lamps) SensorBuilders.ShowLamps(lamps, null);
         clearPalettes();
         for (var i = 0; i < GridAreaBuilder.CellCount; i++)
             if (cellAt(i) is { } cell)

@@ -38,8 +38,8 @@ public class MalformedLevelTests
         Assert.StartsWith("This level can't be opened. Please tell your teacher:\nLevel 2, row 1", game.DialogMessage);
         var button = game.Windows.Last().GetChild(0).GetChild(1);
         Assert.Equal("OK", button.GetComponentInChildren<KozmikKod.Platform.Text>()?.Value);
-        Assert.All(Enumerable.Range(0, 3), k => Assert.False(game.Find(SensorBuilders.PressureBarTag)!.GetChild(k).ActiveSelf));
-        Assert.All(game.Find(SensorBuilders.LampsTag)!.Children.Take(SensorBuilders.LampCount), lamp => Assert.False(lamp.ActiveSelf));
+        Assert.All(Enumerable.Range(0, 3), k => Assert.False(game.Find(Tags.PressureBar)!.GetChild(k).ActiveSelf));
+        Assert.All(game.Find(Tags.SensorLamps)!.Children.Take(SensorBuilders.LampCount), lamp => Assert.False(lamp.ActiveSelf));
         Assert.All(Enumerable.Range(0, GridAreaBuilder.CellCount), i => Assert.Equal(0, game.Area.cellAt(i)!.ChildCount));
     }
 
