@@ -18,7 +18,7 @@ public sealed class FormulaDialogFiller(HeadlessHost host, PointerReach reach)
         var pool = dialog.GetChild(FormulaDialogController.PoolChild).Children.ToList();
         var texts = pool.Select(TextOf).ToList();
         if (Pieces(formula, texts, []) is not { } chosen)
-            return $"the formula dialog's pieces ({string.Join(" ", texts.Select(Shown))}) cannot make {formula}";
+            return $"the formula dialog's pieces {string.Join(" ", texts.Select(Quoted))} cannot make {formula}";
         var slots = dialog.GetChild(FormulaDialogController.SlotsChild);
         for (var i = 0; i < chosen.Count; i++)
         {
@@ -47,5 +47,5 @@ public sealed class FormulaDialogFiller(HeadlessHost host, PointerReach reach)
 
     private static string TextOf(SceneObject piece) => piece.Child(1)?.GetComponent<Text>()?.Value ?? "";
 
-    private static string Shown(string text) => text.Length == 0 ? "_" : text;
+    private static string Quoted(string text) => "\"" + text + "\"";
 }
