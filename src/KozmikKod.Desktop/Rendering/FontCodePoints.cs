@@ -4,9 +4,9 @@ using System.Text.Json;
 namespace KozmikKod.Desktop;
 
 /// <summary>
-/// The characters the fonts are loaded with. A font holds only the glyphs it was asked for, so the
-/// set covers ASCII, Latin-1, every Turkish letter, the marks the texts use, and every character
-/// found in the built-in texts and levels.
+/// The characters the fonts are loaded with at start: ASCII, Latin-1, every Turkish letter, the
+/// marks the texts use, and every character found in the built-in texts and levels. Any other
+/// (a downloaded text, a typed name) is loaded when a text first needs it.
 /// </summary>
 public static class FontCodePoints
 {

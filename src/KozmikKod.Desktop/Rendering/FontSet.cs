@@ -4,9 +4,10 @@ using KozmikKod.Platform;
 namespace KozmikKod.Desktop;
 
 /// <summary>
-/// The regular and bold Andika fonts from the resources' Fonts folder, with every code point the
-/// game shows, and the text measurer the layout uses. A missing font file falls back (bold to
-/// regular, regular to raylib's built-in font) with a message, never a crash.
+/// The regular and bold Andika fonts from the resources' Fonts folder, loaded with the code points
+/// of the built-in texts and levels and growing with every other text measured or drawn, and the
+/// text measurer the layout uses. A missing font file falls back (bold to regular, regular to
+/// raylib's built-in font) with a message, never a crash; so does a letter the font lacks, once.
 /// </summary>
 public sealed class FontSet : ITextMeasurer, IDisposable
 {
@@ -17,6 +18,15 @@ public sealed class FontSet : ITextMeasurer, IDisposable
     {
         regular = LoadOrReport(Path.Combine(fontsFolder, "Andika-Regular.ttf"), codePoints) ?? FontFace.BuiltIn();
         bold = LoadOrReport(Path.Combine(fontsFolder, "Andika-Bold.ttf"), codePoints) ?? regular;
+        regular.Lacking = bold.Lacking = ReportLacking;
+    }
+
+    private readonly HashSet<int> reported = new();
+
+    private void ReportLacking(int codePoint)
+    {
+        if (reported.Add(codePoint))
+            Console.Error.WriteLine($"KozmikKod: the font has no letter '{char.ConvertFromUtf32(codePoint)}' (U+{codePoint:X4}); it is shown as a box");
     }
 
     /// <summary>Loads the fonts with the characters of the resources' texts; needs the window open.</summary>

@@ -67,7 +67,6 @@ public sealed class SceneRenderer : IDrawTarget
         var top = BlockTop(text.Alignment, rect, lineHeight * text.Lines.Count);
         var face = fonts.Face(text.Bold);
         var pixelSize = size * mapping.PixelsPerUnit;
-        var font = face.For(pixelSize);
         var pivot = mapping.ToPixels(text.Rect.Position);
         var drawnPivot = mapping.ToPixels(transform.Apply(text.Rect.Position));
         var tint = ToRaylib(color);
@@ -82,20 +81,34 @@ public sealed class SceneRenderer : IDrawTarget
             var start = mapping.ToPixels(new Vector2(LineLeft(text.Alignment, rect, face.Width(line, size)), lineTop)) - pivot;
             // Unturned text starts on a whole pixel, which keeps its strokes sharp.
             if (transform.Angle == 0) start = Round(start + drawnPivot) - drawnPivot;
-            DrawLine(font, face, line, start, pixelSize, tint);
+            DrawLine(face, line, start, pixelSize, tint);
         }
         Rlgl.PopMatrix();
     }
 
     /// <summary>Draws a line glyph by glyph, moving the pen by the widths the layout measured.</summary>
-    private static void DrawLine(Font font, FontFace face, string line, Vector2 start, float pixelSize, RColor tint)
+    private static void DrawLine(FontFace face, string line, Vector2 start, float pixelSize, RColor tint)
     {
         var x = start.X;
         foreach (var rune in line.EnumerateRunes())
         {
-            if (!System.Text.Rune.IsWhiteSpace(rune)) Raylib.DrawTextCodepoint(font, rune.Value, new Vector2(x, start.Y), pixelSize, tint);
-            x += face.Advance(rune.Value) * pixelSize;
+            var advance = face.Advance(rune.Value) * pixelSize;
+            if (!System.Text.Rune.IsWhiteSpace(rune))
+            {
+                var glyph = face.GlyphFor(rune.Value, pixelSize);
+                if (glyph.IsBox) DrawBox(new Vector2(x, start.Y), advance, pixelSize, tint);
+                else Raylib.DrawTextCodepoint(glyph.Font, rune.Value, new Vector2(x, start.Y), pixelSize, tint);
+            }
+            x += advance;
         }
+    }
+
+    /// <summary>The replacement for a letter the font lacks: an outlined box of the letter's room, from the line's x-height to its baseline.</summary>
+    private static void DrawBox(Vector2 topLeft, float advance, float pixelSize, RColor tint)
+    {
+        var inset = advance * 0.15f;
+        var box = new Rectangle(topLeft.X + inset, topLeft.Y + pixelSize * 0.2f, advance - 2 * inset, pixelSize * 0.65f);
+        Raylib.DrawRectangleLinesEx(box, MathF.Max(1f, pixelSize * 0.06f), tint);
     }
 
     private static Vector2 Round(Vector2 v) => new(MathF.Round(v.X), MathF.Round(v.Y));

@@ -136,3 +136,29 @@ public sealed class EditorAnswerSnap : ISnapScreen
         parts.Main.openAnswer();
     }
 }
+
+/// <summary>
+/// The add-variable dialog with a name typed into its field: letters that no built-in text holds,
+/// which the font loads as they are typed, and one the font lacks, which shows as a box.
+/// </summary>
+public sealed class EditorTypedNameSnap : ISnapScreen
+{
+    /// <summary>Letters of other languages that the font draws.</summary>
+    public const string ForeignLetters = "âîûéäßőŵ";
+
+    /// <summary>A letter the font has no glyph for.</summary>
+    public const string LetterWithoutGlyph = "中";
+
+    public string Name => "editor-typed";
+
+    public float SettleSeconds => 0.3f;
+
+    public void Open(Game game)
+    {
+        new EditorVariableSnap().Open(game);
+        var field = game.Scenes.AllObjects().Select(o => o.GetComponent<InputField>()).First(f => f is not null)!;
+        field.Focus();
+        // Through the event system, as the keyboard delivers typed text.
+        game.Events.TextInput(ForeignLetters + LetterWithoutGlyph);
+    }
+}

@@ -1,3 +1,4 @@
+using KozmikKod.Desktop;
 using KozmikKod.Platform;
 using KozmikKod.Screens;
 using KozmikKod.Tests.Art;
@@ -37,6 +38,24 @@ public sealed class SnapSmokeTests : IDisposable
         // Just under the list's mask the panel shows, though the last visible row reaches further down.
         Assert.Equal(0x1F2A5CFFu, Pixel(png, (int)(rowX * PixelsPerUnit), (int)(1000 - belowList * PixelsPerUnit) + 2));
     }
+
+    [Fact]
+    public void Letters_typed_into_a_field_are_drawn_from_the_font_and_one_it_lacks_as_a_box()
+    {
+        var builtIn = FontCodePoints.Collect(FontCodePoints.ResourceTexts(FileResources.NextToGame().Root));
+        // The letters beyond the preloaded set can only come from loading them as they are typed.
+        Assert.Contains(EditorTypedNameSnap.ForeignLetters.EnumerateRunes(), r => !builtIn.Contains(r.Value));
+
+        var run = RunSnap(underDisplay: true, "editor-typed", Path.Combine(folder, "typed.png"));
+
+        Assert.True(run.ExitCode == 0, $"Snap failed ({run.ExitCode}): {run.Output}");
+        Assert.Contains(BoxNotice(EditorTypedNameSnap.LetterWithoutGlyph), run.Output);
+        foreach (var letter in EditorTypedNameSnap.ForeignLetters.EnumerateRunes())
+            Assert.DoesNotContain(BoxNotice(letter.ToString()), run.Output);
+    }
+
+    /// <summary>How the window says that a letter is shown as a box.</summary>
+    private static string BoxNotice(string letter) => $"no letter '{letter}' (U+{char.ConvertToUtf32(letter, 0):X4})";
 
     private const float PixelsPerUnit = 1000f / 1200f;
 
