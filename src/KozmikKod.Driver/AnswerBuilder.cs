@@ -152,7 +152,7 @@ public sealed class AnswerBuilder
         var name = template[Tags.Templates.Prefabs.Length..];
         var conditions = GameAreaController.IsConditionBlock(template);
         if (host.FindWithTag(Tags.MainPanel)?.Child(conditions ? 1 : 0) is { } tab) host.ClickOn(tab);
-        var palette = host.FindWithTag(conditions ? "DragPanelControls" : "DragPanel");
+        var palette = host.FindWithTag(conditions ? Tags.DragPanelControls : Tags.DragPanel);
         var source = palette?.Children.FirstOrDefault(b => b.Name.StartsWith(name, StringComparison.OrdinalIgnoreCase));
         if (source is null) return Why($"the palette offers no {name}");
         if (!reach.Reveal(source)) return Why($"the palette cannot be scrolled to {name}");

@@ -14,7 +14,8 @@ public sealed class FormulaDialogFiller(HeadlessHost host, PointerReach reach)
     public string? Fill(string formula)
     {
         host.AdvanceFrames(1);
-        if (host.FindWithTag("FormulaDialog") is not { } dialog) return "no formula dialog opened";
+        if (host.FindWithTag(Tags.Canvas)?.Children.LastOrDefault(w => w.GetComponent<FormulaDialogController>() is not null) is not { } dialog)
+            return "no formula dialog opened";
         var pool = dialog.GetChild(FormulaDialogController.PoolChild).Children.ToList();
         var texts = pool.Select(TextOf).ToList();
         if (Pieces(formula, texts, []) is not { } chosen)

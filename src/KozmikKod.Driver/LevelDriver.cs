@@ -28,8 +28,9 @@ public class LevelDriver : IDisposable
         Host.Device.SystemLanguage = language;
         if (level is { } index)
         {
-            Settings.SetInt("PlanetIndex", planet);
-            Settings.SetInt("GameIndex", index);
+            var progress = new GameSettings(Settings);
+            progress.PlanetIndex = planet;
+            progress.GameIndex = index;
         }
         Game.MakeCurrent();
         GameStart.Open(Game);
@@ -42,10 +43,10 @@ public class LevelDriver : IDisposable
     public HeadlessHost Host { get; }
     public Game Game => Host.Game;
     public ISettingsStore Settings => Host.Settings;
-    public IntroController Intro => Find("IntroController")!.GetComponent<IntroController>()!;
-    public MainController Main => Find("MainController")!.GetComponent<MainController>()!;
-    public GameAreaController Area => Find("GameArea")!.GetComponent<GameAreaController>()!;
-    public SceneObject Canvas => Find("canvas")!;
+    public IntroController Intro => Find(Tags.IntroController)!.GetComponent<IntroController>()!;
+    public MainController Main => Find(Tags.MainController)!.GetComponent<MainController>()!;
+    public GameAreaController Area => Find(Tags.GameArea)!.GetComponent<GameAreaController>()!;
+    public SceneObject Canvas => Find(Tags.Canvas)!;
     public TextsModel Texts => Intro.gameTexts;
 
     public SceneObject? Find(string tag) => Host.FindWithTag(tag);
@@ -79,8 +80,8 @@ public class LevelDriver : IDisposable
     /// <summary>A level that begins with start blocks is cleared, with the clear control and its "yes".</summary>
     public void ClearProgram()
     {
-        if (Find("DropPanel") is not { ChildCount: > 2 }) return;
-        Host.ClickOnTag("resetButton");
+        if (Find(Tags.DropPanel) is not { ChildCount: > 2 }) return;
+        Host.ClickOnTag(Tags.ResetButton);
         if (TopDialog() is { } dialog) Host.ClickOn(dialog.GetChild(0).GetChild(2));
     }
 
@@ -88,7 +89,7 @@ public class LevelDriver : IDisposable
     public string? Build(IEnumerable<string> tokens) => new AnswerBuilder(Host, Texts.ResultText).Build(tokens);
 
     /// <summary>Presses the run control.</summary>
-    public void PressRun() => Host.ClickOnTag("playButton");
+    public void PressRun() => Host.ClickOnTag(Tags.PlayButton);
 
     /// <summary>
     /// Presses run and plays until a dialog ends the run, pressing the thermometer's measuring

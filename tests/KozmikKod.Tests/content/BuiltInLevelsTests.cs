@@ -36,6 +36,7 @@ public class BuiltInLevelsTests
             Level(["FORWARD", "FORWARD", "FORWARD", "FORWARD"], row: "100 0 0 99 7.1 0 0 0", sprites: ["kaya1", "kaya1", "kaya1", "kaya1", "kaya1", "kaya1", "kaya1"]),
             Level(["FORWARD", "FORWARD", "FORWARD"], required: "\"TURNLEFT\""),
             Level(["TELEPORT"]),
+            Level(["REPEAT<>9", "FORWARD", "END_REPEAT"]),
             Level(["FORWARD", "FORWARD", "FORWARD"])));
         var output = new StringWriter();
 
@@ -49,15 +50,16 @@ public class BuiltInLevelsTests
                 "3-3 crash CrashText",
                 "3-4 notusenecessary NotUseNecassaryBlockText",
                 "3-5 break build_TELEPORT:_the_palette_offers_no_TeleportButton",
-                "3-6 solved -",
-                "1 solved, 5 failed",
+                "3-6 break build_REPEAT<>9_shows_1,_wanted_9",
+                "3-7 solved -",
+                "1 solved, 6 failed",
             ],
             output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
     }
 
     private static string Level(string[] answer, string row = "100 0 0 99 0 0 0 0", string[]? sprites = null, string required = "") =>
         LevelJson.Level([row], sprites ?? [],
-            $"\"shownBlocksName\": [\"FORWARD\", \"TURNLEFT\"], \"necessaryBlocksName\": [{required}], \"answerBlocks\": [{string.Join(", ", answer.Select(LevelJson.Quote))}]");
+            $"\"shownBlocksName\": [\"FORWARD\", \"TURNLEFT\", \"REPEAT\"], \"necessaryBlocksName\": [{required}], \"answerBlocks\": [{string.Join(", ", answer.Select(LevelJson.Quote))}]");
 
     [Theory]
     [InlineData("levels.json")]
