@@ -106,7 +106,7 @@ public sealed class DesktopHost : IDisposable
         // The window manager may have given another size than asked for, at the start or at any time.
         Game.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         input.Poll(Game.Events, WindowMapping);
-        Game.Frame(Math.Clamp(dt, 0f, MaxFrameTime));
+        RunFaults.Frame(Game, Math.Clamp(dt, 0f, MaxFrameTime), Console.Error);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         renderer.Draw(Game, WindowMapping);

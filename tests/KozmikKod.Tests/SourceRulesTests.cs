@@ -64,6 +64,14 @@ public partial class SourceRulesTests
         Assert.Empty(breaches);
     }
 
+    [Fact]
+    public void Only_the_window_catches_every_exception()
+    {
+        var sources = GameSources().Concat(SourcesOf("KozmikKod.Desktop")).ToList();
+        Assert.Contains(sources, file => Path.GetFileName(file) == LastLineOfDefence);
+        Assert.Empty(sources.SelectMany(file => Breaches(file, CatchAll(), LastLineOfDefence)));
+    }
+
     private static IEnumerable<string> Breaches(string file, Regex rule, string allowedIn)
     {
         if (Path.GetFileName(file) == allowedIn) return [];

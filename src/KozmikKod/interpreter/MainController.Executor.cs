@@ -24,12 +24,29 @@ public sealed partial class MainController
     public IEnumerator<Wait> runCommands()
     {
         if (!pressable) yield break;
-        var run = new ProgramRun(this);
+        var run = currentRun = new ProgramRun(this);
         foreach (var wait in run.Steps())
         {
             yield return wait;
             if (run.IsStale) yield break;
         }
+    }
+
+    private ProgramRun? currentRun;
+
+    /// <summary>The command the run in progress is carrying out; null when no run is under way.</summary>
+    public string? runningCommand => currentRun?.RunningCommand;
+
+    /// <summary>
+    /// Ends the run in progress after a fault of the game (not of the program) broke it off:
+    /// the run's one dialog says the program stopped. False when no run was under way.
+    /// </summary>
+    public bool endRunAfterFault()
+    {
+        if (currentRun is not { RunningCommand: not null } run) return false;
+        currentRun = null;
+        run.EndAfterFault();
+        return true;
     }
 
     /// <summary>Takes away the ice analyser window and the ice colour it measured.</summary>

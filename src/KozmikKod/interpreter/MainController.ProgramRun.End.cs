@@ -9,11 +9,12 @@ public sealed partial class MainController
         /// <summary>Chooses the one outcome of the run and puts the controls back to idle.</summary>
         private IEnumerable<Wait> End()
         {
+            RunningCommand = null;
             highlight?.resetColors();
             if (compiledNothing)
             {
                 main.commandRunable = false;
-                SetFace("playpauseButton", 1, false);
+                SetFace(Tags.PlayPauseLooks, 1, false);
                 main.breakMessage = texts.BreakMessageForNotUseBlockText;
             }
             var outcome = main.runOutcome;
@@ -27,9 +28,29 @@ public sealed partial class MainController
                 foreach (var wait in Solved()) yield return wait;
             else if (crashed) Fail(o => o.OpenDialogCrash());
             else Fail(o => o.OpenDialogMissingCode());
-            SetFace("playpauseButton", 1, false);
-            SetFace("playpauseButton", 0, false);
-            SetFace("stopButton", 0, false);
+            ControlsToIdle();
+        }
+
+        /// <summary>
+        /// The run broke off with a fault of the game: it ends as a failed run does, with one
+        /// dialog saying the program stopped, and the level stays playable.
+        /// </summary>
+        public void EndAfterFault()
+        {
+            // When the fault came from outside the run's own sequence, the sequence still waits: it must end without acting.
+            main.runGeneration++;
+            RunningCommand = null;
+            highlight?.resetColors();
+            main.breakMessage = IntroController.WordsOf(main.Game).RunStoppedByFault;
+            Fail(o => main.StartSequence(o.openDialogwithBreakMessage()));
+            ControlsToIdle();
+        }
+
+        private void ControlsToIdle()
+        {
+            SetFace(Tags.PlayPauseLooks, 1, false);
+            SetFace(Tags.PlayPauseLooks, 0, false);
+            SetFace(Tags.StopButton, 0, false);
             commands.Clear();
         }
 

@@ -20,8 +20,8 @@ public sealed partial class MainController
             if (!compiledNothing) main.levelRunCommandsCount++;
             main.lookElse.Clear();
             main.ifNotRuned = false;
-            SetFace("playpauseButton", 1, true);
-            SetFace("stopButton", 0, true);
+            SetFace(Tags.PlayPauseLooks, 1, true);
+            SetFace(Tags.StopButton, 0, true);
             main.Game.Scenes.FindWithTag(Tags.AnswerPanel)?.Destroy();
         }
 

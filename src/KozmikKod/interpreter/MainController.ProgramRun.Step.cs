@@ -133,14 +133,20 @@ public sealed partial class MainController
             if (main.lookElse.Count > 0) main.lookElse.RemoveAt(main.lookElse.Count - 1);
         }
 
-        /// <summary>The command's result; null when it cannot be carried out (it is then skipped).</summary>
+        /// <summary>
+        /// The command's result; null when the command string cannot be carried out (no such
+        /// operation, arguments that do not fit, an unreadable number): it is then skipped. Any
+        /// other fault is the game's own and is not hidden: it leaves the run with the command
+        /// still named in <see cref="RunningCommand"/>.
+        /// </summary>
         private int? Dispatch(string command)
         {
+            RunningCommand = command;
             try
             {
                 return main.InvokeWithString(command) is int result ? result : null;
             }
-            catch (Exception)
+            catch (Exception e) when (e is CommandDispatchException or FormatException or OverflowException)
             {
                 return null;
             }

@@ -35,6 +35,9 @@ public sealed partial class MainController
         /// <summary>A newer run has started since this one.</summary>
         public bool IsStale => main.runGeneration != generation;
 
+        /// <summary>The command being carried out or waited for; null once the run has ended.</summary>
+        public string? RunningCommand { get; private set; }
+
         private List<string> commands => main.commandStrings;
 
         private TextsModel texts => main.texts;
@@ -82,6 +85,7 @@ public sealed partial class MainController
         /// <summary>The stop control: the robot goes back, the level is rebuilt, no dialog.</summary>
         private void Stop()
         {
+            RunningCommand = null;
             main.stopClicked = false;
             main.AvatarReset(true, 1);
             pressable = true;
