@@ -1,40 +1,73 @@
 #!/usr/bin/env bash
-# Builds the game's Debian package, artifacts/packages/kozmikkod_<version>_amd64.deb, from the
-# self-contained linux-x64 folder (published first): the game under /opt/kozmikkod, the
-# "kozmikkod" command, a launcher in the applications menu with the game's icon, and the
-# machine-wide settings file /etc/KozmikKod/settings.json, which an upgrade keeps.
+# Builds a Debian package from its self-contained folder (published first) and prints its path:
+#   build-deb.sh [game]  artifacts/packages/kozmikkod_<version>_amd64.deb: the game under
+#                        /opt/kozmikkod, the "kozmikkod" command, a launcher in the applications
+#                        menu with the game's icon, and the machine-wide settings file
+#                        /etc/KozmikKod/settings.json, which an upgrade keeps;
+#   build-deb.sh server  artifacts/packages/kozmikkod-server_<version>_amd64.deb: the school
+#                        server under /opt/kozmikkod-server as a systemd service with its own user,
+#                        data folder /var/lib/kozmikkod-server and settings /etc/kozmikkod-server.
 set -euo pipefail
 cd "$(dirname "${BASH_SOURCE[0]}")/../.."
 
-here=tools/Packaging/deb
 out=artifacts/packages
-root="$out/kozmikkod-root"
 version="$(dotnet msbuild src/KozmikKod.Desktop -getProperty:Version)"
 
-dotnet publish src/KozmikKod.Desktop -p:PublishProfile=linux-x64 -v quiet -nologo
+# Copies a published folder to /opt/NAME of a fresh package tree, every file readable by all.
+stage() {
+  local name="$1" project="$2" folder="$3" program="$4"
+  root="$out/$name-root"
+  dotnet publish "$project" -p:PublishProfile=linux-x64 -v quiet -nologo
+  rm -rf "$root"
+  mkdir -p "$root/opt/$name" "$root/DEBIAN"
+  cp -a "artifacts/publish/$folder/." "$root/opt/$name/"
+  find "$root/opt" -type f -exec chmod 0644 {} +
+  chmod 0755 "$root/opt/$name/$program" "$root/opt/$name/createdump"
+}
 
-rm -rf "$root"
-mkdir -p "$root/opt/kozmikkod" "$root/DEBIAN"
-cp -a artifacts/publish/game-linux-x64/. "$root/opt/kozmikkod/"
-install -D -m 0755 "$here/kozmikkod" "$root/usr/bin/kozmikkod"
-install -D -m 0644 "$here/kozmikkod.desktop" "$root/usr/share/applications/kozmikkod.desktop"
-for px in 16 24 32 48 64 128 256 512; do
-  install -D -m 0644 "src/KozmikKod/resources/Sprites/Icons/kozmikkod_$px.png" \
-    "$root/usr/share/icons/hicolor/${px}x${px}/apps/kozmikkod.png"
-done
-install -D -m 0644 "$here/settings.json" "$root/etc/KozmikKod/settings.json"
-install -D -m 0644 "$here/copyright" "$root/usr/share/doc/kozmikkod/copyright"
+# Writes the control files from the templates in HERE and builds the package.
+package() {
+  local name="$1" here="$2"
+  find "$root" -type d -exec chmod 0755 {} +
+  find "$root/etc" -type f -printf '/etc/%P\n' >"$root/DEBIAN/conffiles"
+  for script in postinst prerm postrm; do
+    if [ -f "$here/$script" ]; then install -m 0755 "$here/$script" "$root/DEBIAN/$script"; fi
+  done
+  sed -e "s/@VERSION@/$version/" -e "s/@SIZE@/$(du -sk --exclude=DEBIAN "$root" | cut -f1)/" \
+    "$here/control" >"$root/DEBIAN/control"
+  local deb="$out/${name}_${version}_amd64.deb"
+  dpkg-deb --root-owner-group -Zxz --build "$root" "$deb" >/dev/null
+  rm -rf "$root"
+  echo "$deb"
+}
 
-# Every folder and file readable by all; only the programs executable.
-find "$root" -type d -exec chmod 0755 {} +
-find "$root/opt" -type f -exec chmod 0644 {} +
-chmod 0755 "$root/opt/kozmikkod/KozmikKod.Desktop" "$root/opt/kozmikkod/createdump"
+game() {
+  local here=tools/Packaging/deb
+  stage kozmikkod src/KozmikKod.Desktop game-linux-x64 KozmikKod.Desktop
+  install -D -m 0755 "$here/kozmikkod" "$root/usr/bin/kozmikkod"
+  install -D -m 0644 "$here/kozmikkod.desktop" "$root/usr/share/applications/kozmikkod.desktop"
+  for px in 16 24 32 48 64 128 256 512; do
+    install -D -m 0644 "src/KozmikKod/resources/Sprites/Icons/kozmikkod_$px.png" \
+      "$root/usr/share/icons/hicolor/${px}x${px}/apps/kozmikkod.png"
+  done
+  install -D -m 0644 "$here/settings.json" "$root/etc/KozmikKod/settings.json"
+  install -D -m 0644 "$here/copyright" "$root/usr/share/doc/kozmikkod/copyright"
+  package kozmikkod "$here"
+}
 
-echo /etc/KozmikKod/settings.json >"$root/DEBIAN/conffiles"
-sed -e "s/@VERSION@/$version/" -e "s/@SIZE@/$(du -sk --exclude=DEBIAN "$root" | cut -f1)/" \
-  "$here/control" >"$root/DEBIAN/control"
+server() {
+  local here=tools/Packaging/server-deb
+  stage kozmikkod-server server/KozmikKod.Server server-linux-x64 KozmikKod.Server
+  install -D -m 0755 "$here/kozmikkod-server" "$root/usr/sbin/kozmikkod-server"
+  install -D -m 0644 "$here/kozmikkod-server.service" "$root/lib/systemd/system/kozmikkod-server.service"
+  install -D -m 0640 "$here/server.env" "$root/etc/kozmikkod-server/server.env"
+  install -D -m 0644 tools/Packaging/deb/copyright "$root/usr/share/doc/kozmikkod-server/copyright"
+  install -D -m 0644 "$here/README" "$root/usr/share/doc/kozmikkod-server/README"
+  package kozmikkod-server "$here"
+}
 
-deb="$out/kozmikkod_${version}_amd64.deb"
-dpkg-deb --root-owner-group -Zxz --build "$root" "$deb" >/dev/null
-rm -rf "$root"
-echo "$deb"
+case "${1:-game}" in
+  game) game ;;
+  server) server ;;
+  *) echo "usage: build-deb.sh [game|server]" >&2; exit 2 ;;
+esac

@@ -3,7 +3,8 @@
 # the self-contained linux-x64 folder starts and draws its first screen under a virtual display
 # with no dotnet on the PATH; the win-x64 folder is complete; the Debian package installs, keeps
 # an edited machine settings file on upgrade, starts from its launcher command and is purged
-# without a trace, leaving the player's data in their home folder.
+# without a trace, leaving the player's data in their home folder; the school server's package
+# installs its user, data folder and service, serves, and is purged keeping the pupils' data.
 set -euo pipefail
 cd "$(dirname "${BASH_SOURCE[0]}")/../.."
 export DEBIAN_FRONTEND=noninteractive
@@ -73,4 +74,30 @@ for left in /opt/kozmikkod /usr/bin/kozmikkod /etc/KozmikKod /usr/share/applicat
 done
 grep -q PlanetIndex "$home/.local/share/KozmikKod/store.json" || fail "removing the game touched the player's progress"
 
-echo "packages: game folder and package started and drew ($colours colours), win-x64 folder complete, package purged cleanly"
+# The school server's package: its own user and owner-only data folder, a valid service, a server
+# that answers its health check when started by the admin command, and the data kept on purge.
+server_deb="$(tools/Packaging/build-deb.sh server | tail -n 1)"
+$sudo dpkg -i "$server_deb" >/dev/null 2>&1 || $sudo apt-get -f install -y -q </dev/null >/dev/null
+getent passwd kozmikkod-server >/dev/null || fail "the server package made no user"
+[ "$(stat -c '%U %a' /var/lib/kozmikkod-server)" = "kozmikkod-server 700" ] || fail "the server's data folder is not its own"
+[ "$(stat -c '%G %a' /etc/kozmikkod-server/server.env)" = "kozmikkod-server 640" ] || fail "the server's settings are readable by others"
+if command -v systemd-analyze >/dev/null; then
+  systemd-analyze verify /lib/systemd/system/kozmikkod-server.service || fail "the service unit does not verify"
+fi
+port=$((20000 + RANDOM % 20000))
+$sudo kozmikkod-server --urls "http://127.0.0.1:$port" >"$work/server.log" 2>&1 &
+server_pid=$!
+health=""
+for _ in $(seq 1 30); do
+  sleep 1
+  health="$( (exec 3<>"/dev/tcp/127.0.0.1/$port" && printf 'GET /health HTTP/1.0\r\nHost: localhost\r\n\r\n' >&3 && timeout 5 cat <&3) 2>/dev/null | tail -n 1 || true)"
+  [ "$health" = ok ] && break
+done
+$sudo pkill -TERM -f "KozmikKod.Server --urls http://127.0.0.1:$port" || true
+wait "$server_pid" || true
+[ "$health" = ok ] || { cat "$work/server.log" >&2; fail "the packaged server did not answer its health check"; }
+$sudo dpkg --purge kozmikkod-server >/dev/null 2>&1
+[ ! -e /opt/kozmikkod-server ] && [ ! -e /lib/systemd/system/kozmikkod-server.service ] || fail "the server package left files behind"
+$sudo test -f /var/lib/kozmikkod-server/progress.db || fail "purging the server deleted the pupils' progress"
+
+echo "packages: game folder and package started and drew ($colours colours), win-x64 folder complete, game package purged cleanly; server package served and was purged keeping its data"
