@@ -9,6 +9,7 @@ public static class GameStart
     {
         game.MakeCurrent();
         IntroScene.Register(game);
+        MenuScene.Register(game);
         LevelScene.Register(game);
         game.Scenes.Load(FirstScene);
     }

@@ -157,7 +157,7 @@ public sealed class ControlsTests : IDisposable
     }
 
     [Fact]
-    public void Home_asks_first_and_yes_leaves_the_level_scene()
+    public void Home_asks_first_and_yes_leaves_the_level_scene_for_the_map()
     {
         game.Host.ClickOn(game.Find("canvas")!.GetChild(1).GetChild(0));
         Assert.Equal(game.Texts.DialogHomeText0, game.DialogMessage);
@@ -169,7 +169,7 @@ public sealed class ControlsTests : IDisposable
         game.Host.AdvanceFrames(2);
 
         Assert.False(game.Game.Scenes.IsLoaded(LevelScene.Number));
-        Assert.True(game.Find(Tags.IntroCanvas)!.GetChild(1).ActiveSelf);
+        Assert.NotNull(game.Find(MenuScene.CanvasTag));
     }
 
     private SceneObject HelpButton => game.Find("canvas")!.GetChild(1).GetChild(1);

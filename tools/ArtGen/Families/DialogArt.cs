@@ -13,6 +13,7 @@ public sealed class DialogArt : IArtFamily
         yield return SpriteArt.Game("help_window", 1280, 800, "help window with a header band", c => Window(c, 1280, 800, Palette.Conditions)).Sliced(96);
         yield return SpriteArt.Game("help_tab", 220, 72, "help-window tab, not chosen", c => Tab(c, Palette.Panel)).Sliced(28);
         yield return SpriteArt.Game("help_tab_active", 220, 72, "help-window tab, chosen", c => Tab(c, Palette.Conditions)).Sliced(28);
+        yield return SpriteArt.Game("thanks_window", 1040, 640, "thank-you window at the end of the game: a golden rim with stars and confetti", ThanksWindow).Sliced(64);
         yield return SpriteArt.Game("panel", 360, 360, "dark panel (palette, program area)", c => Panel(c, 360, 360, Palette.Panel)).Sliced(40);
         yield return SpriteArt.Game("panel_light", 360, 360, "light panel for text on a light ground", c => Panel(c, 360, 360, SKColor.Parse("#EEF2FF"))).Sliced(40);
     }
@@ -29,6 +30,32 @@ public sealed class DialogArt : IArtFamily
         Ink.Fill(c, header, band);
         c.Restore();
         Ink.Stroke(c, frame, Palette.PanelBorder.Lighter(0.25f), 5f);
+    }
+
+    /// <summary>A festive window: gold rim, a band of stars along the top and confetti in the corners.</summary>
+    private static void ThanksWindow(SKCanvas c)
+    {
+        const int w = 1040, h = 640;
+        using var frame = Shapes.RoundRect(6, 6, w - 12, h - 16, 40);
+        Ink.Shadow(c, frame, 5f, 6f, 0.4f);
+        Ink.Fill(c, frame, Palette.Panel, 0.1f, 0.1f);
+        c.Save();
+        c.ClipPath(frame, antialias: true);
+        using var header = Shapes.RoundRect(6, 6, w - 12, 52, 0);
+        Ink.Fill(c, header, Palette.Variables);
+        var colours = new[] { Palette.Loops, Palette.Objects, Palette.Conditions, Palette.Movement, Palette.Start };
+        var random = new Random(7);
+        for (var i = 0; i < 70; i++)
+        {
+            var corner = i % 2 == 0 ? 0f : w - 130f;
+            var x = corner + (float)random.NextDouble() * 130;
+            var y = 70 + (float)random.NextDouble() * (h - 100);
+            using var bit = Shapes.Rotated(Shapes.RoundRect(x, y, 14, 7, 2), random.Next(0, 180), x + 7, y + 3);
+            Ink.Flat(c, bit, colours[i % colours.Length].WithAlpha(0.9f));
+        }
+        c.Restore();
+        for (var i = 0; i < 9; i++) ObjectArt.GlowStar(c, 180 + i * 85, 31, i % 2 == 0 ? 20 : 14);
+        Ink.Stroke(c, frame, Palette.Gold, 6f);
     }
 
     private static void Tab(SKCanvas c, SKColor colour)

@@ -16,7 +16,9 @@ public sealed class MapArt : IArtFamily
         yield return SpriteArt.Game("map_planet2", PlanetSize, PlanetSize, "planet 2: icy blue planet with polar caps and a ring", IcePlanet);
         yield return SpriteArt.Game("map_planet3", PlanetSize, PlanetSize, "planet 3: violet planet with glowing crystals", c => Scenery.Planet(c, 150, 150, 130, SKColor.Parse("#8A5CE0"), CrystalSurface));
         yield return SpriteArt.Game("map_planet4", PlanetSize, PlanetSize, "planet 4: dark volcanic planet with lava cracks", c => Scenery.Planet(c, 150, 150, 130, SKColor.Parse("#5A4550"), LavaSurface));
-        yield return SpriteArt.Game("rocket", 120, 200, "the rocket, nose up", Rocket);
+        yield return SpriteArt.Game("rocket", 120, 200, "the rocket, nose up, engine off", Rocket);
+        yield return SpriteArt.Game("rocket_flame", 60, 90, "the rocket's engine flame, lit while it flies (its top sits under the nozzle)", RocketFlame);
+        yield return SpriteArt.Game("map_trail_dot", 18, 18, "one dot of a dotted flight path on the map", TrailDot);
         yield return SpriteArt.Game("map_mark", 80, 80, "mark on a reached planet", c => Glyphs.Badge(c, 40, 38, 32, Palette.Play, Glyphs.Check));
         yield return SpriteArt.Game("map_mark_final", 128, 128, "mark shown when every planet is done", FinalMark);
         yield return SpriteArt.Game("twinkle", 40, 40, "small twinkling star for decoration", c => Scenery.Twinkle(c, 20, 20, 18));
@@ -99,11 +101,25 @@ public sealed class MapArt : IArtFamily
         Ink.Glow(c, glow, SKColor.Parse("#FF8A1F"), 6f);
     }
 
+    private static void TrailDot(SKCanvas c)
+    {
+        using var dot = Shapes.Circle(9, 9, 6);
+        Ink.Part(c, dot, SKColors.White, 2f);
+    }
+
+    private static void RocketFlame(SKCanvas c)
+    {
+        using var outer = Shapes.RoundPolygon(8, new(12, 4), new(48, 4), new(30, 84));
+        Ink.Glow(c, outer, Palette.Loops.WithAlpha(0.8f), 6f);
+        Ink.Part(c, outer, Palette.Loops, 0);
+        using var inner = Shapes.RoundPolygon(6, new(21, 4), new(39, 4), new(30, 52));
+        Ink.Part(c, inner, Palette.Loops.Lighter(0.6f), 0);
+    }
+
     private static void Rocket(SKCanvas c)
     {
-        using var flame = Shapes.RoundPolygon(6, new(44, 150), new(76, 150), new(60, 196));
-        Ink.Glow(c, flame, Palette.Loops.WithAlpha(0.8f), 6f);
-        Ink.Part(c, flame, Palette.Loops.Lighter(0.3f), 0);
+        using var nozzle = Shapes.RoundRect(44, 146, 32, 16, 5);
+        Ink.Part(c, nozzle, Palette.Metal, 3f);
         foreach (var side in new[] { -1f, 1f })
         {
             using var fin = Shapes.RoundPolygon(5, new(60 + side * 22, 104), new(60 + side * 48, 150), new(60 + side * 44, 162), new(60 + side * 18, 148));

@@ -1,0 +1,116 @@
+using KozmikKod.Platform;
+
+namespace KozmikKod;
+
+/// <summary>
+/// The planet buttons and marks, a tap on a planet, and the way into a planet's levels; past the
+/// last planet the game ends with the thank-you window.
+/// </summary>
+public sealed partial class MenuController
+{
+    public const float TapSeconds = 0.7f, ThanksDelay = 3f;
+    public const string ThanksWindow = "ThanksWindow";
+
+    /// <summary>A tap on planet <paramref name="index"/> (1..4); ignored before the sync, during a flight or a move.</summary>
+    public void clickkSound(int index)
+    {
+        if (!planetsSeted || animationStarted || butonInteractable) return;
+        butonInteractable = true;
+        StartSequence(goLevel(index));
+    }
+
+    public IEnumerator<Wait> goLevel(int index)
+    {
+        introController?.volumeDecrease();
+        load(index);
+        playEffect(clipButton);
+        yield return Wait.Seconds(TapSeconds);
+        yield return Wait.Run(fadeMenuMusic());
+        introController?.volumeIncrease();
+        gotoLevel(index);
+    }
+
+    /// <summary>
+    /// Enters a planet: it becomes the furthest reached when it is beyond it; past the fourth the
+    /// game is complete. A planet whose levels are not there keeps the player on the map with a message.
+    /// </summary>
+    public void gotoLevel(int index)
+    {
+        if (index <= 4 && Settings.GetInt("PlanetIndex", 1) < index)
+        {
+            Settings.SetInt("PlanetIndex", index);
+            updateIndexsForqivId();
+        }
+        if (index > 4)
+        {
+            Settings.SetInt("lastanimation", MainController.FinishedGame);
+            StartSequence(butonInteractableForFinish());
+            return;
+        }
+        if (GameAreaController.games.Count == 0)
+        {
+            stayOnMap();
+            return;
+        }
+        MainController.selectedPlanet = index;
+        MainController.startBLocks = new List<string>();
+        MainController.pressable = true;
+        MainController.changeGame = false;
+        MainController.breakProcess = false;
+        introController?.LoadScene(LevelScene.Number);
+        Game.Scenes.Unload(MenuScene.Number);
+    }
+
+    public IEnumerator<Wait> butonInteractableForFinish()
+    {
+        yield return Wait.Seconds(ThanksDelay);
+        if (canvas is not null && Game.Templates.TryInstantiate(ThanksWindow, canvas) is { } window)
+        {
+            var panel = window.GetChild(0);
+            LevelSceneUi.SetText(panel, "0", texts.ThanksWindowText0);
+            LevelSceneUi.SetText(panel, "1/0", texts.CloseText);
+        }
+        butonInteractable = false;
+    }
+
+    /// <summary>Called when the progress sync has ended: the map shows the progress it left.</summary>
+    public void setPlanets()
+    {
+        previous_qivId = qivId;
+        var reached = Settings.GetInt("firstrun", 0) == 1 ? Settings.GetInt("PlanetIndex", 1) : 0;
+        // A planet the rocket has already reached on this flight stays open: the flight decides the
+        // map, so a sync ending mid-flight never closes the planet the child is about to enter.
+        reached = Math.Max(reached, arrivedPlanet);
+        for (var n = 1; n <= 4; n++) openPlanet(n, n <= reached);
+        planetsSeted = true;
+    }
+
+    /// <summary>Sends the stored progress to the progress service, when one is connected.</summary>
+    public void updateIndexsForqivId() => MainController.progressUpload?.Invoke();
+
+    /// <summary>The planet's button: interactable or not, with its mark shown or hidden.</summary>
+    private void openPlanet(int planet, bool open)
+    {
+        if (planetButton(planet) is { } button) button.Interactable = open;
+        canvas.Child(planet + 4)?.SetActive(open);
+    }
+
+    private void closeAllPlanets()
+    {
+        for (var n = 1; n <= 4; n++) openPlanet(n, false);
+    }
+
+    private Button? planetButton(int planet) => canvas.Child(planet)?.GetComponent<Button>();
+
+    /// <summary>The planet cannot be entered: the music comes back and a message says why.</summary>
+    private void stayOnMap()
+    {
+        if (audioMain is not null) audioMain.Volume = Settings.GetFloat("Sound", 1f) * SwitchVolume;
+        butonInteractable = false;
+        if (DialogWindow.Open(DialogTemplates.Dialog, canvas) is { } dialog)
+        {
+            dialog.SetMessage(MenuWords.For(Game).PlanetNotHere);
+            dialog.SetButton(1, texts.OkeyText);
+        }
+    }
+}

@@ -1,0 +1,161 @@
+using KozmikKod.Platform;
+
+namespace KozmikKod;
+
+/// <summary>
+/// The planet map's controller (the object tagged "GameController" in the menu scene): it opens
+/// the planets the player has reached, flies the rocket to a newly reached planet, takes the
+/// player into a planet's levels, and holds the sound switches, exit, reset and the About window.
+/// Its concerns live in partial files beside this one.
+/// </summary>
+public sealed partial class MenuController : Component
+{
+    public const string Tag = "GameController";
+    public const int FinalMark = 9;
+
+    private static MenuControllerStatics S => Game.Current.State<MenuControllerStatics>();
+
+    /// <summary>No planet has been entered yet since the program started.</summary>
+    public static bool firstStart { get => S.firstStart; set => S.firstStart = value; }
+
+    /// <summary>A rocket flight is playing: planet taps, exit and reset are ignored.</summary>
+    public static bool animationStarted { get => S.animationStarted; set => S.animationStarted = value; }
+
+    public Animator? rocket;
+    public AudioSource? audioMain;
+    public AudioSource? audioEffect;
+    public AudioClip? clipInto, clipRocket, clipButton, clipRocket2;
+    public SceneObject? canvas;
+    public SceneObject? effectButton;
+    public SceneObject? musicButton;
+    public IntroController? introController;
+
+    /// <summary>A move into a planet's levels is under way; further planet taps are ignored.</summary>
+    public bool butonInteractable;
+
+    /// <summary>The progress sync has ended (in any way); planet taps wait for it.</summary>
+    public bool planetsSeted;
+
+    /// <summary>Who the progress service knows this player or device as, and whose progress the store holds.</summary>
+    public string qivId = "", previous_qivId = "";
+
+    private ISettingsStore Settings => Game.Services.Settings;
+
+    private TextsModel texts => introController?.gameTexts ?? new TextsModel();
+
+    public override void Start()
+    {
+        planetsSeted = false;
+        animationStarted = false;
+        takeIdentity();
+        startProgressSync();
+        findPartners();
+        setUpSound();
+        openReachedPlanets();
+        parkRocket();
+        playDueFlight();
+        audioplayStart();
+    }
+
+    /// <summary>The player's account when signed in, else this device's identifier, made once and kept.</summary>
+    private void takeIdentity()
+    {
+        qivId = Settings.GetString("qivId", "");
+        if (qivId.Length == 0)
+        {
+            qivId = Settings.GetString("Guid", "");
+            if (qivId.Length == 0)
+            {
+                qivId = Game.Services.Device.DeviceIdentifier;
+                Settings.SetString("Guid", qivId);
+            }
+        }
+        else if (Game.Scenes.FindWithTag("nameSurname")?.GetComponent<Text>() is { } name)
+            name.Value = Settings.GetString("userName", "") + " " + Settings.GetString("userSurName", "");
+        previous_qivId = qivId;
+    }
+
+    /// <summary>
+    /// The map waits for the progress sync before planets can be tapped. The game has no progress
+    /// service to sync with yet, so the stored progress decides the map at once.
+    /// </summary>
+    private void startProgressSync() => planetsSeted = true;
+
+    private void findPartners()
+    {
+        var scenes = Game.Scenes;
+        canvas = scenes.FindWithTag(MenuScene.CanvasTag);
+        effectButton = scenes.FindWithTag("effectButton");
+        musicButton = scenes.FindWithTag("musicButton");
+        introController = scenes.FindWithTag("IntroController")?.GetComponent<IntroController>();
+        rocket ??= scenes.FindWithTag(MenuScene.RocketTag)?.GetComponent<Animator>();
+    }
+
+    private void setUpSound()
+    {
+        clipInto = clip("giris");
+        clipRocket = clip("roket");
+        clipButton = clip("gecis_tikla");
+        clipRocket2 = clip("roket2");
+        if (canvas is not null)
+        {
+            audioMain = canvas.GetComponent<AudioSource>() ?? canvas.AddComponent<AudioSource>();
+            audioMain.Clip = clip("uzay_pad");
+            audioMain.Volume = Settings.GetFloat("Sound", 1f) * SwitchVolume;
+            audioMain.Loop = true;
+        }
+        audioEffect = Owner.GetComponent<AudioSource>() ?? Owner.AddComponent<AudioSource>();
+        audioEffect.Loop = false;
+        audioEffect.Volume = Settings.GetFloat("Effect", 1f) * SwitchVolume;
+        showSwitch(musicButton, audioMain is { Volume: > 0 }, "music");
+        showSwitch(effectButton, audioEffect.Volume > 0, "effect");
+    }
+
+    /// <summary>The planets up to the smaller of the furthest reached and the one whose flight is due.</summary>
+    private void openReachedPlanets()
+    {
+        var lastAnimation = Settings.GetInt("lastanimation", 0);
+        var planetIndex = Settings.GetInt("PlanetIndex", 1);
+        for (var i = 0; i < lastAnimation; i++)
+            if (i < planetIndex) openPlanet(i + 1, true);
+        // A finished game keeps its final mark on the map.
+        canvas.Child(FinalMark)?.SetActive(lastAnimation == MainController.FinishedGame);
+    }
+
+    private void playDueFlight()
+    {
+        if (Settings.GetInt("firstrun", 0) != 0)
+        {
+            var lastAnimation = Settings.GetInt("lastanimation", 0);
+            if (Settings.GetInt("PlanetIndex", 1) < lastAnimation && lastAnimation < 6) startAnimation(lastAnimation);
+            else firstStart = false;
+            return;
+        }
+        animationStarted = true;
+        Settings.SetInt("PlanetIndex", 1);
+        Settings.SetInt("lastanimation", 1);
+        closeAllPlanets();
+        StartSequence(firstAnimation());
+    }
+
+    /// <summary>The rocket waits where the child got to: below the map before the first flight, at the final mark after the last.</summary>
+    private void parkRocket()
+    {
+        if (rocket is null) return;
+        var station = Settings.GetInt("firstrun", 0) == 0 ? RocketFlights.Launch
+            : Settings.GetInt("lastanimation", 0) == MainController.FinishedGame ? RocketFlights.Final
+            : Math.Clamp(Settings.GetInt("PlanetIndex", 1), 1, 4);
+        RocketFlights.Park(rocket.Owner, station);
+    }
+
+    public void audioplayStart() => audioMain?.Play();
+
+    private AudioClip clip(string name) => Game.Services.Resources.LoadClip("Sounds/" + name);
+}
+
+/// <summary>The per-game copy of <see cref="MenuController"/>'s shared values.</summary>
+public sealed class MenuControllerStatics
+{
+    public bool firstStart = true;
+    public bool animationStarted;
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+using KozmikKod.Platform;
+using static KozmikKod.LevelSceneUi;
+
+namespace KozmikKod;
+
+/// <summary>
+/// Scene 1, the planet map. Its root holds the map controller (tagged "GameController", with the
+/// effects player), the map canvas ("canvasMain") and the account side ("menuSceneController",
+/// drawn over the map). The canvas's children: 0 the starfield, 1 to 4 the planet buttons, 5 to 8
+/// the planets' marks, 9 the final mark, then the flight paths, the twinkling stars, the rocket
+/// and the top bar with the switches, About, reset and exit. Windows are added after them.
+/// </summary>
+public static class MenuScene
+{
+    public const int Number = 1;
+    public const string CanvasTag = "canvasMain", RocketTag = "Rocket";
+    public const float PlanetSize = 280, MarkSize = 80, FinalMarkSize = 150;
+    public static readonly Vector2 MarkOffset = new(100, -100);
+    public static readonly Vector2 RocketSize = new(120, 200);
+    public const int TrailDots = 14;
+
+    public static void Register(Game game) => game.Scenes.Register(Number, _ => Build(game));
+
+    public static void Build(Game game)
+    {
+        MenuSceneTemplates.Register(game.Templates);
+        var root = new SceneObject("Menu") { Tag = MenuController.Tag };
+        root.Rect.Stretch();
+        root.AddComponent<AudioSource>();
+        var menu = root.AddComponent<MenuController>();
+        var canvas = new SceneObject("MapCanvas", root) { Tag = CanvasTag };
+        canvas.Rect.Stretch();
+        canvas.AddComponent<Canvas>();
+        Picture(Fill("Starfield", canvas), "map_background");
+        for (var n = 1; n <= 4; n++) PlanetButton(canvas, menu, n);
+        for (var n = 1; n <= 4; n++) Mark(canvas, "Mark" + n, "map_mark", RocketFlights.Planets[n - 1] + MarkOffset, MarkSize);
+        Mark(canvas, "FinalMark", "map_mark_final", RocketFlights.FinalMark, FinalMarkSize);
+        FlightPaths(canvas);
+        Stars(canvas);
+        menu.rocket = Rocket(canvas);
+        MenuTopBar.Build(canvas, menu);
+        SignInPrompt.Build(root);
+    }
+
+    private static void PlanetButton(SceneObject canvas, MenuController menu, int planet)
+    {
+        var o = Place("Planet" + planet, canvas, new Vector2(0.5f, 0.5f), new Vector2(PlanetSize), RocketFlights.Planets[planet - 1]);
+        Clickable(o, "map_planet" + planet, () => menu.clickkSound(planet)).Interactable = false;
+    }
+
+    private static void Mark(SceneObject canvas, string name, string sprite, Vector2 at, float size)
+    {
+        var mark = Place(name, canvas, new Vector2(0.5f, 0.5f), new Vector2(size), at);
+        Picture(mark, sprite);
+        mark.SetActive(false);
+    }
+
+    /// <summary>Faint dotted lines along the five flights, so the child sees where the rocket goes next.</summary>
+    private static void FlightPaths(SceneObject canvas)
+    {
+        var paths = Fill("FlightPaths", canvas);
+        for (var flight = 2; flight <= RocketFlights.FlightCount; flight++)
+            for (var d = 1; d < TrailDots; d++)
+            {
+                var dot = Place("Dot", paths, new Vector2(0.5f, 0.5f), new Vector2(18), RocketFlights.PointOnFlight(flight, d / (float)TrailDots));
+                Picture(dot, "map_trail_dot").Color = Color.White.WithAlpha(0.55f);
+            }
+    }
+
+    private static void Stars(SceneObject canvas)
+    {
+        var stars = Fill("Stars", canvas);
+        foreach (var at in new Vector2[] { new(-820, 420), new(-420, 480), new(-40, 120), new(360, 470), new(820, -380), new(-330, -470), new(400, 60), new(-760, 80) })
+            Picture(Place("Star", stars, new Vector2(0.5f, 0.5f), new Vector2(40), at), "twinkle");
+        stars.AddComponent<StarController>();
+    }
+
+    private static Animator Rocket(SceneObject canvas)
+    {
+        var rocket = Place("Rocket", canvas, new Vector2(0.5f, 0.5f), RocketSize);
+        rocket.Tag = RocketTag;
+        var flame = Place("Flame", rocket, new Vector2(0.5f, 0), new Vector2(60, 90), new Vector2(0, 30));
+        flame.Rect.Pivot = new Vector2(0.5f, 1);
+        Picture(flame, "rocket_flame");
+        Picture(Fill("Body", rocket), "rocket");
+        RocketFlights.Park(rocket, RocketFlights.Launch);
+        return RocketFlights.AddTo(rocket);
+    }
+}

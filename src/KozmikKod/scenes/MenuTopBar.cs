@@ -1,0 +1,38 @@
+using System.Numerics;
+using KozmikKod.Platform;
+using static KozmikKod.LevelSceneUi;
+
+namespace KozmikKod;
+
+/// <summary>
+/// The map's top bar: who is signed in on the left ("nameSurname"); on the right About, reset,
+/// the effect switch ("effectButton"), the music switch ("musicButton") and exit.
+/// </summary>
+public static class MenuTopBar
+{
+    public const float ButtonSide = 96, Gap = 24, Margin = 28;
+
+    public static void Build(SceneObject canvas, MenuController menu)
+    {
+        var bar = Fill("TopBar", canvas);
+        var name = Place("NameSurname", bar, new Vector2(0, 1), new Vector2(700, ButtonSide), new Vector2(Margin + 8, -Margin));
+        name.Tag = "nameSurname";
+        Label(name, 36, 22, TextAnchor.MiddleLeft, bold: true);
+        var buttons = new (string Name, string? Tag, string Icon, Action OnClick)[]
+        {
+            ("ExitButton", null, Sprites + "btn_exit", menu.ExitButtonClicked),
+            ("MusicButton", "musicButton", "Sprites/musicOn", menu.SoundVolumeChange),
+            ("EffectButton", "effectButton", "Sprites/effectOn", menu.EffectVolumeChange),
+            ("ResetButton", null, Sprites + "btn_reset", menu.ResetButtonClicked),
+            ("AboutButton", null, Sprites + "btn_help", menu.AboutButtonClicked),
+        };
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            var (buttonName, tag, icon, onClick) = buttons[i];
+            var o = Place(buttonName, bar, new Vector2(1, 1), new Vector2(ButtonSide), new Vector2(-Margin - i * (ButtonSide + Gap), -Margin));
+            if (tag is not null) o.Tag = tag;
+            o.AddComponent<Image>().SetSprite(icon);
+            o.AddComponent<Button>().OnClick = onClick;
+        }
+    }
+}

@@ -1,0 +1,75 @@
+using KozmikKod.Platform;
+using KozmikKod.Tests.Support;
+
+namespace KozmikKod.Tests.menu;
+
+/// <summary>
+/// The whole game, headless, started as a player starts it and taken to the planet map by the
+/// hello window's start button. Planets 2 to 4 get small level files of their own (one level
+/// each) unless told otherwise; the store can be shared to start the game again on it.
+/// </summary>
+public sealed class MenuGame : IDisposable
+{
+    /// <summary>One short level, enough for a planet's level scene to open.</summary>
+    public static readonly string OneLevel = LevelJson.File(LevelJson.Level(["100 0 0 99 0 0 0 0"], [], "\"shownBlocksName\": [\"FORWARD\"]"));
+
+    public MenuGame(ISettingsStore? settings = null, string language = "English", IEnumerable<int>? missingPlanets = null)
+    {
+        var missing = new HashSet<int>(missingPlanets ?? []);
+        var files = Enumerable.Range(2, 3).Where(p => !missing.Contains(p))
+            .ToDictionary(p => "Levels/gameScenes" + p, _ => OneLevel);
+        Host = new HeadlessHost(settings: settings, resources: new OverlaidResources(FileResources.NextToGame(), files));
+        Host.Device.SystemLanguage = language;
+        Game.MakeCurrent();
+        GameStart.Open(Game);
+        Host.AdvanceFrames(2);
+        Host.ClickOn(Find(IntroController.CanvasTag)!.GetChild(1).GetChild(0).FindChild("StartButton")!);
+        Host.AdvanceFrames(1);
+    }
+
+    public HeadlessHost Host { get; }
+    public Game Game => Host.Game;
+    public ISettingsStore Settings => Host.Settings;
+    public MenuController Menu => Find(MenuController.Tag)!.GetComponent<MenuController>()!;
+    public SceneObject Canvas => Find(MenuScene.CanvasTag)!;
+    public Animator Rocket => Find(MenuScene.RocketTag)!.GetComponent<Animator>()!;
+    public IntroController Intro => Find("IntroController")!.GetComponent<IntroController>()!;
+    public TextsModel Texts => Intro.gameTexts;
+
+    public bool OnMap => Game.Scenes.IsLoaded(MenuScene.Number);
+    public bool InLevel => Game.Scenes.IsLoaded(LevelScene.Number);
+
+    public SceneObject? Find(string tag) => Host.FindWithTag(tag);
+
+    /// <summary>The planets whose buttons can be tapped.</summary>
+    public int[] OpenPlanets => Enumerable.Range(1, 4).Where(n => Canvas.GetChild(n).GetComponent<Button>()!.Interactable).ToArray();
+
+    /// <summary>The marks shown on the map: 5 to 8 for planets 1 to 4, 9 for the final mark.</summary>
+    public int[] ShownMarks => Enumerable.Range(5, 5).Where(n => Canvas.GetChild(n).ActiveSelf).ToArray();
+
+    /// <summary>The windows and dialogs open over the map.</summary>
+    public IEnumerable<SceneObject> Windows => Canvas.Children.Skip(MenuSceneChildren);
+
+    public void TapPlanet(int planet) => Host.ClickOn(Canvas.GetChild(planet));
+
+    /// <summary>Taps a button of the top bar by its name ("ExitButton", "MusicButton", ...).</summary>
+    public void Tap(string button) => Host.ClickOn(Canvas.SelfAndDescendants().First(o => o.Name == button));
+
+    /// <summary>Presses a button of the window on top, by its place in the window's panel.</summary>
+    public void PressWindowButton(int panelChild) => Host.ClickOn(Windows.Last().GetChild(0).GetChild(panelChild));
+
+    /// <summary>The text at a child of the top window's panel.</summary>
+    public string? WindowText(string path) => LevelSceneUi.TextAt(Windows.Last().GetChild(0), path)?.Value;
+
+    /// <summary>Waits until the level scene is open and started; false when it did not open within the time.</summary>
+    public bool WaitForLevel(float maxSeconds = 10)
+    {
+        if (!Host.RunUntil(() => InLevel && !OnMap, maxSeconds)) return false;
+        Host.AdvanceFrames(1);
+        return true;
+    }
+
+    private int MenuSceneChildren => Canvas.Children.TakeWhile(c => c.Name != "TopBar").Count() + 1;
+
+    public void Dispose() => Host.Dispose();
+}

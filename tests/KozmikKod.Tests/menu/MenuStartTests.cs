@@ -1,0 +1,45 @@
+using KozmikKod.Platform;
+
+namespace KozmikKod.Tests.menu;
+
+/// <summary>What the map shows when it opens, by the stored progress.</summary>
+public class MenuStartTests
+{
+    private static MemorySettingsStore Stored(int firstrun, int lastanimation, int planetIndex)
+    {
+        var settings = new MemorySettingsStore();
+        settings.SetInt("firstrun", firstrun);
+        settings.SetInt("lastanimation", lastanimation);
+        settings.SetInt("PlanetIndex", planetIndex);
+        return settings;
+    }
+
+    [Theory]
+    [InlineData(1, 1, 1, new[] { 1 }, null)]
+    [InlineData(1, 2, 2, new[] { 1, 2 }, null)]
+    [InlineData(1, 3, 2, new[] { 1, 2 }, "start3")]
+    [InlineData(1, 2, 1, new[] { 1 }, "start2")]
+    [InlineData(1, 5, 4, new[] { 1, 2, 3, 4 }, "start5")]
+    [InlineData(1, 10, 4, new[] { 1, 2, 3, 4 }, null)]
+    public void The_map_opens_the_planets_reached_and_flies_to_a_newly_reached_one(int firstrun, int lastanimation, int planetIndex, int[] open, string? flight)
+    {
+        using var game = new MenuGame(Stored(firstrun, lastanimation, planetIndex));
+
+        Assert.Equal(open, game.OpenPlanets);
+        Assert.Equal(open.Select(p => p + 4), game.ShownMarks.Where(m => m < MenuController.FinalMark));
+        Assert.Equal(flight is null ? [] : [flight], game.Rocket.FiredTriggers);
+        Assert.Equal(flight is not null, MenuController.animationStarted);
+    }
+
+    [Fact]
+    public void A_finished_game_shows_every_planet_and_the_final_mark_and_plays_no_flight()
+    {
+        using var game = new MenuGame(Stored(1, 10, 4));
+        game.Host.AdvanceSeconds(8);
+
+        Assert.Equal([5, 6, 7, 8, 9], game.ShownMarks);
+        Assert.Empty(game.Rocket.FiredTriggers);
+        Assert.Empty(game.Windows);
+        Assert.True(game.OnMap);
+    }
+}
