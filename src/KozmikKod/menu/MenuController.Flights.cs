@@ -35,7 +35,8 @@ public sealed partial class MenuController
     {
         introController?.volumeDecrease();
         butonInteractable = true;
-        load(index);
+        // Past the fourth planet there are no levels to read: the flight ends the game.
+        if (index <= 4) load(index);
         if (index == 1)
         {
             playEffect(clipInto);

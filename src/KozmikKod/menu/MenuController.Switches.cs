@@ -45,6 +45,8 @@ public sealed partial class MenuController
         LevelSceneUi.SetText(panel, "2", words.Credits);
         LevelSceneUi.SetText(panel, "3", words.Privacy);
         LevelSceneUi.SetText(panel, "4/0", texts.CloseText);
+        LevelSceneUi.SetText(panel, "5", words.CreditsHeading);
+        LevelSceneUi.SetText(panel, "6", words.PrivacyHeading);
         about.GetComponent<ExitControl>()?.OpenDialog();
     }
 

@@ -16,7 +16,7 @@ public static class RocketFlights
     public const float ParkedScale = 0.62f, FlyingScale = 0.8f;
 
     public static readonly Vector2[] Planets = [new(-610, -250), new(-215, 175), new(215, -215), new(610, 180)];
-    public static readonly Vector2 FinalMark = new(0, 405);
+    public static readonly Vector2 FinalMark = new(0, 360);
     public static readonly Vector2 LaunchPoint = new(-980, -700);
 
     /// <summary>The rocket parks up and to the right of what it reached, clear of the planet's mark.</summary>
@@ -28,7 +28,7 @@ public static class RocketFlights
     public static Vector2 Station(int station) => station switch
     {
         Launch => LaunchPoint,
-        Final => FinalMark + ParkOffset,
+        Final => FinalMark + new Vector2(ParkOffset.X, 0),
         _ => Planets[Math.Clamp(station, 1, 4) - 1] + ParkOffset,
     };
 

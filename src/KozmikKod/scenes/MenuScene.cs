@@ -7,9 +7,8 @@ namespace KozmikKod;
 /// <summary>
 /// Scene 1, the planet map. Its root holds the map controller (tagged "GameController", with the
 /// effects player), the map canvas ("canvasMain") and the account side ("menuSceneController",
-/// drawn over the map). The canvas's children: 0 the starfield, 1 to 4 the planet buttons, 5 to 8
-/// the planets' marks, 9 the final mark, then the flight paths, the twinkling stars, the rocket
-/// and the top bar with the switches, About, reset and exit. Windows are added after them.
+/// drawn over the map). The canvas's children: 0 the starfield with the flight paths, 1 to 4 the planet buttons, 5 to 8
+/// the planets' marks, 9 the final mark, then the twinkling stars, the rocket and the top bar with the switches, About, reset and exit. Windows are added after them.
 /// </summary>
 public static class MenuScene
 {
@@ -32,11 +31,12 @@ public static class MenuScene
         var canvas = new SceneObject("MapCanvas", root) { Tag = CanvasTag };
         canvas.Rect.Stretch();
         canvas.AddComponent<Canvas>();
-        Picture(Fill("Starfield", canvas), "map_background");
+        var starfield = Fill("Starfield", canvas);
+        Picture(starfield, "map_background");
+        FlightPaths(starfield);
         for (var n = 1; n <= 4; n++) PlanetButton(canvas, menu, n);
         for (var n = 1; n <= 4; n++) Mark(canvas, "Mark" + n, "map_mark", RocketFlights.Planets[n - 1] + MarkOffset, MarkSize);
         Mark(canvas, "FinalMark", "map_mark_final", RocketFlights.FinalMark, FinalMarkSize);
-        FlightPaths(canvas);
         Stars(canvas);
         menu.rocket = Rocket(canvas);
         MenuTopBar.Build(canvas, menu);
@@ -56,11 +56,11 @@ public static class MenuScene
         mark.SetActive(false);
     }
 
-    /// <summary>Faint dotted lines along the five flights, so the child sees where the rocket goes next.</summary>
-    private static void FlightPaths(SceneObject canvas)
+    /// <summary>Faint dotted lines on the starfield, behind the planets, along the flights from planet to planet.</summary>
+    private static void FlightPaths(SceneObject starfield)
     {
-        var paths = Fill("FlightPaths", canvas);
-        for (var flight = 2; flight <= RocketFlights.FlightCount; flight++)
+        var paths = Fill("FlightPaths", starfield);
+        for (var flight = 2; flight < RocketFlights.FlightCount; flight++)
             for (var d = 1; d < TrailDots; d++)
             {
                 var dot = Place("Dot", paths, new Vector2(0.5f, 0.5f), new Vector2(18), RocketFlights.PointOnFlight(flight, d / (float)TrailDots));
@@ -80,7 +80,7 @@ public static class MenuScene
     {
         var rocket = Place("Rocket", canvas, new Vector2(0.5f, 0.5f), RocketSize);
         rocket.Tag = RocketTag;
-        var flame = Place("Flame", rocket, new Vector2(0.5f, 0), new Vector2(60, 90), new Vector2(0, 30));
+        var flame = Place("Flame", rocket, new Vector2(0.5f, 0), new Vector2(60, 90), new Vector2(0, 44));
         flame.Rect.Pivot = new Vector2(0.5f, 1);
         Picture(flame, "rocket_flame");
         Picture(Fill("Body", rocket), "rocket");

@@ -38,7 +38,7 @@ public static class MenuSceneTemplates
     {
         var root = Shade(MenuController.ThanksWindow, parent);
         var panel = Panel(root, ThanksSize, "thanks_window");
-        Caption(panel, "Message", 300, 170, 70, 150, 42);
+        Caption(panel, "Message", 300, 170, 160, 150, 42);
         TextButton("CloseButton", panel, new Vector2(0.5f, 0), DialogTemplates.ButtonSize, new Vector2(0, 56), "button_green", root.Destroy);
         Picture(Place("Kozmik", panel, new Vector2(0, 0.5f), new Vector2(194, 245), new Vector2(70, 0)), "robot_front");
         return root;
@@ -51,11 +51,13 @@ public static class MenuSceneTemplates
         root.AddComponent<AboutController>();
         var window = root.AddComponent<ExitControl>();
         var panel = Panel(root, AboutSize, "dialog");
-        Caption(panel, "Title", 60, AboutSize.Y - 110, 60, 36, 46, bold: true);
-        Caption(panel, "Version", 60, AboutSize.Y - 170, 60, 110, 32);
-        Caption(panel, "Credits", 60, 470, 60, 190, 30, TextAnchor.UpperLeft);
-        Caption(panel, "Privacy", 60, 150, 60, 440, 30, TextAnchor.UpperLeft);
+        Caption(panel, "Title", 60, AboutSize.Y - 140, 60, 70, 50, bold: true);
+        Caption(panel, "Version", 60, AboutSize.Y - 190, 60, 140, 32);
+        Caption(panel, "Credits", 70, AboutSize.Y - 420, 70, 265, 38, TextAnchor.UpperLeft);
+        Caption(panel, "Privacy", 70, 140, 70, 490, 38, TextAnchor.UpperLeft);
         TextButton("CloseButton", panel, new Vector2(0.5f, 0), DialogTemplates.ButtonSize, new Vector2(0, 36), "button_green", window.CloseDialog);
+        Caption(panel, "CreditsHeading", 70, AboutSize.Y - 265, 70, 215, 40, TextAnchor.MiddleLeft, bold: true);
+        Caption(panel, "PrivacyHeading", 70, AboutSize.Y - 490, 70, 440, 40, TextAnchor.MiddleLeft, bold: true);
         root.SetActive(false);
         return root;
     }
@@ -70,5 +72,5 @@ public static class MenuSceneTemplates
     /// <summary>A label in the panel, inset from its sides (left, bottom, right, top).</summary>
     private static void Caption(SceneObject panel, string name, float left, float bottom, float right, float top, float size,
         TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = false) =>
-        Label(Fill(name, panel, left, bottom, right, top), size, MathF.Min(size, 22), alignment, bold);
+        Label(Fill(name, panel, left, bottom, right, top), size, MathF.Min(size, 26), alignment, bold);
 }

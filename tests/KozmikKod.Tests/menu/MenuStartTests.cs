@@ -42,4 +42,20 @@ public class MenuStartTests
         Assert.Empty(game.Windows);
         Assert.True(game.OnMap);
     }
+
+    [Fact]
+    public void Every_picture_and_sound_of_the_map_its_flights_and_windows_is_there()
+    {
+        var settings = Stored(1, 5, 4);
+        using var game = new MenuGame(settings);
+        Assert.True(game.Host.RunUntil(() => game.Windows.Any(), 8));
+        game.PressWindowButton(1);
+        foreach (var button in new[] { "AboutButton", "ExitButton", "ResetButton", "MusicButton", "EffectButton" })
+        {
+            game.Tap(button);
+            if (game.Windows.Any()) game.PressWindowButton(1);
+        }
+
+        Assert.Empty(game.Host.Resources.MissingReported);
+    }
 }
