@@ -36,4 +36,21 @@ public sealed class GameWords
     public string AlreadyOpen => Say("KozmikKod zaten açık. Açık olan pencereyi kullan.", "KozmikKod is already open. Please use the window that's open.");
     public string PurifyBeforeStoring => Say("Kozmik önce buzu arıtmalı. “Buzu Analiz Et” bloğundan hemen sonra “Buzu Arıt” bloğunu koy.", "Kozmik has to purify the ice first. Put “Purify Ice” right after “Analyse Ice”.");
     public string RunStoppedByFault => Say("Oyunda bir sorun çıktı ve program durdu. Programını değiştirmeden yeniden çalıştırabilirsin.", "Something went wrong in the game, so the program stopped. You can run it again; your blocks are still there.");
+    public string AboutTitle => Say("KozmikKod hakkında", "About KozmikKod");
+    public string VersionLabel => Say("Sürüm", "Version");
+    public string CreditsHeading => Say("Emeği geçenler", "Credits");
+    public string Credits => Say(
+        "Yazı tipi: Andika, SIL International, SIL Açık Yazı Tipi Lisansı 1.1 ile. Resimler, müzik ve sesler bu oyun için kendi araçlarıyla çizildi ve üretildi.",
+        "Font: Andika by SIL International, under the SIL Open Font License 1.1. The pictures, music and sounds were drawn and made for this game by its own tools.");
+    public string PrivacyHeading => Say("Gizlilik", "Privacy");
+    public string Privacy => Say(
+        "Oyun ilerlemeni, ses seçimlerini ve oyun hızını bu bilgisayarda saklar. Okulunun sunucusu ayarlıysa ulaştığın gezegen ve bölümü, "
+        + "bu bilgisayarın ya da hesabının kimliğiyle birlikte ona gönderir. Giriş yaparsan adın ve soyadın bu bilgisayarda saklanır; "
+        + "kimlik numaran ne saklanır ne de olduğu gibi gönderilir.",
+        "The game keeps your progress, your sound choices and the play speed on this computer. When your school's server is set up, "
+        + "it sends the planet and level you have reached to it, with this computer's or your account's identifier. If you sign in, "
+        + "your name and surname are kept on this computer; your identity number is never stored, nor sent as it is.");
+    public string PlanetNotHere => Say(
+        "Bu gezegenin bölümleri henüz burada değil. Daha sonra yeniden dene ya da öğretmenine haber ver.",
+        "The levels of this planet aren't here yet. Try again later or tell your teacher.");
 }

@@ -6,4 +6,7 @@ namespace KozmikKod;
 public sealed class AboutController : Component
 {
     public const string Template = "AboutWindow", Tag = "AboutWindow";
+
+    /// <summary>The game's version as the window shows it ("1.0.0").</summary>
+    public static string GameVersion => typeof(AboutController).Assembly.GetName().Version?.ToString(3) ?? "";
 }

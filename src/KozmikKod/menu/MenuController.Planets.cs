@@ -109,7 +109,7 @@ public sealed partial class MenuController
         butonInteractable = false;
         if (DialogWindow.Open(DialogTemplates.Dialog, canvas) is { } dialog)
         {
-            dialog.SetMessage(MenuWords.For(Game).PlanetNotHere);
+            dialog.SetMessage(IntroController.WordsOf(Game).PlanetNotHere);
             dialog.SetButton(1, texts.OkeyText);
         }
     }

@@ -38,10 +38,10 @@ public sealed partial class MenuController
     {
         if (canvas is null || Game.Scenes.FindWithTag(AboutController.Tag) is not null) return;
         if (Game.Templates.TryInstantiate(AboutController.Template, canvas) is not { } about) return;
-        var words = MenuWords.For(Game);
+        var words = IntroController.WordsOf(Game);
         var panel = about.GetChild(0);
         LevelSceneUi.SetText(panel, "0", words.AboutTitle);
-        LevelSceneUi.SetText(panel, "1", words.VersionLabel + " " + MenuWords.GameVersion);
+        LevelSceneUi.SetText(panel, "1", words.VersionLabel + " " + AboutController.GameVersion);
         LevelSceneUi.SetText(panel, "2", words.Credits);
         LevelSceneUi.SetText(panel, "3", words.Privacy);
         LevelSceneUi.SetText(panel, "4/0", texts.CloseText);

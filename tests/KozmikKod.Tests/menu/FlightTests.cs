@@ -7,10 +7,7 @@ public class FlightTests
 {
     private static MemorySettingsStore Due(int lastanimation, int planetIndex)
     {
-        var settings = new MemorySettingsStore();
-        settings.SetInt("firstrun", 1);
-        settings.SetInt("lastanimation", lastanimation);
-        settings.SetInt("PlanetIndex", planetIndex);
+        var settings = MenuGame.Progress(1, lastanimation, planetIndex);
         settings.SetInt("GameIndex", 12);
         return settings;
     }
@@ -119,7 +116,7 @@ public class FlightTests
 
         Assert.True(game.OnMap);
         Assert.False(game.InLevel);
-        Assert.Equal(MenuWords.English.PlanetNotHere, game.WindowText("0"));
+        Assert.Equal(GameWords.English.PlanetNotHere, game.WindowText("0"));
         Assert.Equal(2, settings.GetInt("PlanetIndex"));
         Assert.Equal(0.8f, game.Menu.audioMain!.Volume, 5);
         game.PressWindowButton(1);

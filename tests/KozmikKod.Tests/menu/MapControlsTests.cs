@@ -5,21 +5,12 @@ namespace KozmikKod.Tests.menu;
 /// <summary>The map's corner controls: the sound switches, exit, reset and the About window.</summary>
 public class MapControlsTests
 {
-    private static MemorySettingsStore Reached(int planetIndex)
-    {
-        var settings = new MemorySettingsStore();
-        settings.SetInt("firstrun", 1);
-        settings.SetInt("lastanimation", planetIndex);
-        settings.SetInt("PlanetIndex", planetIndex);
-        return settings;
-    }
-
     private static string? SpriteOf(MenuGame game, string tag) => game.Find(tag)!.GetComponent<Image>()!.Sprite?.Name;
 
     [Fact]
     public void Music_off_silences_the_map_and_the_pad_and_on_again_leaves_the_pad_at_its_level_for_later_fades()
     {
-        using var game = new MenuGame(Reached(1));
+        using var game = new MenuGame(MenuGame.Reached(1));
         var pad = game.Intro.audioMain!;
 
         game.Tap("MusicButton");
@@ -41,7 +32,7 @@ public class MapControlsTests
     [Fact]
     public void The_switches_open_as_stored_and_effects_off_plays_the_planet_tap_silently()
     {
-        var settings = Reached(1);
+        var settings = MenuGame.Reached(1);
         settings.SetFloat("Sound", 0);
         using var game = new MenuGame(settings);
         Assert.Equal(("musicOff", "effectOn"), (SpriteOf(game, "musicButton"), SpriteOf(game, "effectButton")));
@@ -61,7 +52,7 @@ public class MapControlsTests
     [InlineData(false)]
     public void Exit_asks_first_and_quits_only_on_yes(bool yes)
     {
-        using var game = new MenuGame(Reached(1));
+        using var game = new MenuGame(MenuGame.Reached(1));
 
         game.Tap("ExitButton");
         Assert.Equal(game.Texts.DialogSelectionExitText0, game.WindowText("0"));
@@ -75,7 +66,7 @@ public class MapControlsTests
     [Fact]
     public void Reset_keeps_the_choices_identity_and_content_versions_and_starts_again_with_the_first_flight()
     {
-        var settings = Reached(4);
+        var settings = MenuGame.Reached(4);
         var kept = new Dictionary<string, object>
         {
             ["game1_Version"] = 3, ["game4_Version"] = 7, ["English_Version"] = 2, ["LanguageList_Version"] = 5, ["IndexsSeted"] = 1,
@@ -116,8 +107,8 @@ public class MapControlsTests
     [InlineData("Turkish")]
     public void About_shows_the_name_version_credits_and_privacy_notice_and_closes(string language)
     {
-        using var game = new MenuGame(Reached(1), language);
-        var words = language == "Turkish" ? MenuWords.Turkish : MenuWords.English;
+        using var game = new MenuGame(MenuGame.Reached(1), language);
+        var words = language == "Turkish" ? GameWords.Turkish : GameWords.English;
 
         game.Tap("AboutButton");
         game.Tap("AboutButton");

@@ -13,6 +13,19 @@ public sealed class MenuGame : IDisposable
     /// <summary>One short level, enough for a planet's level scene to open.</summary>
     public static readonly string OneLevel = LevelJson.File(LevelJson.Level(["100 0 0 99 0 0 0 0"], [], "\"shownBlocksName\": [\"FORWARD\"]"));
 
+    /// <summary>A store holding a progress: whether the first flight was played, the flight due and the furthest planet.</summary>
+    public static MemorySettingsStore Progress(int firstrun, int lastanimation, int planetIndex)
+    {
+        var settings = new MemorySettingsStore();
+        settings.SetInt("firstrun", firstrun);
+        settings.SetInt("lastanimation", lastanimation);
+        settings.SetInt("PlanetIndex", planetIndex);
+        return settings;
+    }
+
+    /// <summary>Planets 1 to <paramref name="planetIndex"/> reached, no flight due.</summary>
+    public static MemorySettingsStore Reached(int planetIndex) => Progress(1, planetIndex, planetIndex);
+
     public MenuGame(ISettingsStore? settings = null, string language = "English", IEnumerable<int>? missingPlanets = null)
     {
         var missing = new HashSet<int>(missingPlanets ?? []);

@@ -5,15 +5,6 @@ namespace KozmikKod.Tests.menu;
 /// <summary>What the map shows when it opens, by the stored progress.</summary>
 public class MenuStartTests
 {
-    private static MemorySettingsStore Stored(int firstrun, int lastanimation, int planetIndex)
-    {
-        var settings = new MemorySettingsStore();
-        settings.SetInt("firstrun", firstrun);
-        settings.SetInt("lastanimation", lastanimation);
-        settings.SetInt("PlanetIndex", planetIndex);
-        return settings;
-    }
-
     [Theory]
     [InlineData(1, 1, 1, new[] { 1 }, null)]
     [InlineData(1, 2, 2, new[] { 1, 2 }, null)]
@@ -23,7 +14,7 @@ public class MenuStartTests
     [InlineData(1, 10, 4, new[] { 1, 2, 3, 4 }, null)]
     public void The_map_opens_the_planets_reached_and_flies_to_a_newly_reached_one(int firstrun, int lastanimation, int planetIndex, int[] open, string? flight)
     {
-        using var game = new MenuGame(Stored(firstrun, lastanimation, planetIndex));
+        using var game = new MenuGame(MenuGame.Progress(firstrun, lastanimation, planetIndex));
 
         Assert.Equal(open, game.OpenPlanets);
         Assert.Equal(open.Select(p => p + 4), game.ShownMarks.Where(m => m < MenuController.FinalMark));
@@ -34,7 +25,7 @@ public class MenuStartTests
     [Fact]
     public void A_finished_game_shows_every_planet_and_the_final_mark_and_plays_no_flight()
     {
-        using var game = new MenuGame(Stored(1, 10, 4));
+        using var game = new MenuGame(MenuGame.Progress(1, 10, 4));
         game.Host.AdvanceSeconds(8);
 
         Assert.Equal([5, 6, 7, 8, 9], game.ShownMarks);
@@ -46,7 +37,7 @@ public class MenuStartTests
     [Fact]
     public void Every_picture_and_sound_of_the_map_its_flights_and_windows_is_there()
     {
-        var settings = Stored(1, 5, 4);
+        var settings = MenuGame.Progress(1, 5, 4);
         using var game = new MenuGame(settings);
         Assert.True(game.Host.RunUntil(() => game.Windows.Any(), 8));
         game.PressWindowButton(1);

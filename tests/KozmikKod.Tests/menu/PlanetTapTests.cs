@@ -5,19 +5,10 @@ namespace KozmikKod.Tests.menu;
 /// <summary>Going into a planet's levels by tapping it, and coming back by the level scene's home control.</summary>
 public class PlanetTapTests
 {
-    private static MemorySettingsStore Reached(int planetIndex)
-    {
-        var settings = new MemorySettingsStore();
-        settings.SetInt("firstrun", 1);
-        settings.SetInt("lastanimation", planetIndex);
-        settings.SetInt("PlanetIndex", planetIndex);
-        return settings;
-    }
-
     [Fact]
     public void A_tap_on_a_planet_enters_its_levels_after_the_click_and_the_fade_and_a_second_tap_meanwhile_is_ignored()
     {
-        using var game = new MenuGame(Reached(3));
+        using var game = new MenuGame(MenuGame.Reached(3));
         var tapped = game.Game.Clock.Now;
 
         game.TapPlanet(2);
@@ -34,7 +25,7 @@ public class PlanetTapTests
     [Fact]
     public void A_closed_planet_cannot_be_entered()
     {
-        using var game = new MenuGame(Reached(2));
+        using var game = new MenuGame(MenuGame.Reached(2));
 
         game.TapPlanet(3);
         game.Host.AdvanceSeconds(4);
@@ -46,7 +37,7 @@ public class PlanetTapTests
     [Fact]
     public void The_home_control_of_a_level_leads_back_to_the_map()
     {
-        using var game = new MenuGame(Reached(2));
+        using var game = new MenuGame(MenuGame.Reached(2));
         game.TapPlanet(2);
         Assert.True(game.WaitForLevel());
         game.Host.AdvanceSeconds(3);

@@ -19,7 +19,11 @@ public sealed class DialogArt : IArtFamily
     }
 
     /// <summary>A dark window with a light rim and a coloured header band.</summary>
-    private static void Window(SKCanvas c, int w, int h, SKColor band)
+    private static void Window(SKCanvas c, int w, int h, SKColor band) =>
+        Window(c, w, h, band, Palette.PanelBorder.Lighter(0.25f), 5f, inside: null);
+
+    /// <summary>A window whose <paramref name="inside"/> is drawn clipped to its frame, over the band and under the rim.</summary>
+    private static void Window(SKCanvas c, int w, int h, SKColor band, SKColor rim, float rimWidth, Action<SKCanvas>? inside)
     {
         using var frame = Shapes.RoundRect(6, 6, w - 12, h - 16, 40);
         Ink.Shadow(c, frame, 5f, 6f, 0.4f);
@@ -28,34 +32,32 @@ public sealed class DialogArt : IArtFamily
         c.ClipPath(frame, antialias: true);
         using var header = Shapes.RoundRect(6, 6, w - 12, 52, 0);
         Ink.Fill(c, header, band);
+        inside?.Invoke(c);
         c.Restore();
-        Ink.Stroke(c, frame, Palette.PanelBorder.Lighter(0.25f), 5f);
+        Ink.Stroke(c, frame, rim, rimWidth);
     }
 
-    /// <summary>A festive window: gold rim, a band of stars along the top and confetti in the corners.</summary>
+    /// <summary>A festive window: gold rim, a band of stars along the top and confetti at the sides.</summary>
     private static void ThanksWindow(SKCanvas c)
     {
         const int w = 1040, h = 640;
-        using var frame = Shapes.RoundRect(6, 6, w - 12, h - 16, 40);
-        Ink.Shadow(c, frame, 5f, 6f, 0.4f);
-        Ink.Fill(c, frame, Palette.Panel, 0.1f, 0.1f);
-        c.Save();
-        c.ClipPath(frame, antialias: true);
-        using var header = Shapes.RoundRect(6, 6, w - 12, 52, 0);
-        Ink.Fill(c, header, Palette.Variables);
+        Window(c, w, h, Palette.Variables, Palette.Gold, 6f, canvas => Confetti(canvas, w, h));
+        for (var i = 0; i < 9; i++) ObjectArt.GlowStar(c, 180 + i * 85, 31, i % 2 == 0 ? 20 : 14);
+    }
+
+    private static void Confetti(SKCanvas c, int w, int h)
+    {
         var colours = new[] { Palette.Loops, Palette.Objects, Palette.Conditions, Palette.Movement, Palette.Start };
         var random = new Random(7);
         for (var i = 0; i < 70; i++)
         {
-            var corner = i % 2 == 0 ? 0f : w - 130f;
-            var x = corner + (float)random.NextDouble() * 130;
+            var side = i % 2 == 0 ? 0f : w - 130f;
+            var x = side + (float)random.NextDouble() * 130;
             var y = 70 + (float)random.NextDouble() * (h - 100);
-            using var bit = Shapes.Rotated(Shapes.RoundRect(x, y, 14, 7, 2), random.Next(0, 180), x + 7, y + 3);
+            using var piece = Shapes.RoundRect(x, y, 14, 7, 2);
+            using var bit = Shapes.Rotated(piece, random.Next(0, 180), x + 7, y + 3);
             Ink.Flat(c, bit, colours[i % colours.Length].WithAlpha(0.9f));
         }
-        c.Restore();
-        for (var i = 0; i < 9; i++) ObjectArt.GlowStar(c, 180 + i * 85, 31, i % 2 == 0 ? 20 : 14);
-        Ink.Stroke(c, frame, Palette.Gold, 6f);
     }
 
     private static void Tab(SKCanvas c, SKColor colour)
