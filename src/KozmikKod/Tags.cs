@@ -60,6 +60,16 @@ public static class Tags
     public const string Piece = "Piece";
     public const string BlockLabel = "BlockText";
 
+    // The planet map.
+    public const string MenuController = "GameController";
+    public const string MapCanvas = "canvasMain";
+    public const string Rocket = "Rocket";
+    public const string MusicSwitch = "musicButton";
+    public const string EffectSwitch = "effectButton";
+    public const string NameSurname = "nameSurname";
+    public const string MenuSceneController = "menuSceneController";
+    public const string AboutWindow = Templates.AboutWindow;
+
     // Windows and dialogs.
     public const string AnswerPanel = "AnswerPanel";
     public const string AnswerList = "DropPanelAnswer";
@@ -91,6 +101,10 @@ public static class Tags
         public const string Dialog = "Dialog";
         public const string DialogAnswer = "DialogAnswer";
         public const string DialogHome = "DialogHome";
+        public const string DialogSelection = "DialogSelection";
+        public const string CloseDialog = "CloseDialog";
+        public const string ThanksWindow = "ThanksWindow";
+        public const string AboutWindow = "AboutWindow";
         public const string FloorTile = "ImageTabla";
         public const string ObjectImage = "ImageObject";
     }

@@ -31,9 +31,9 @@ public abstract class MenuSnap : ISnapScreen
         settings.SetInt("PlanetIndex", Progress.PlanetIndex);
         GameStart.Open(game);
         LevelScenePlay.Run(game, 2 * LevelScenePlay.FrameTime);
-        game.Scenes.FindWithTag("IntroController")!.GetComponent<IntroController>()!.openGame();
+        game.Scenes.FindWithTag(Tags.IntroController)!.GetComponent<IntroController>()!.openGame();
         LevelScenePlay.Run(game, LevelScenePlay.FrameTime);
-        Then(game, game.Scenes.FindWithTag(MenuController.Tag)!.GetComponent<MenuController>()!);
+        Then(game, game.Scenes.FindWithTag(Tags.MenuController)!.GetComponent<MenuController>()!);
     }
 
     /// <summary>What the screen does on the map before it settles.</summary>

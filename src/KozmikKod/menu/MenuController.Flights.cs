@@ -25,7 +25,8 @@ public sealed partial class MenuController
 
     public void startAnimation(int index)
     {
-        Settings.SetInt("GameIndex", 0);
+        var settings = Settings;
+        settings.GameIndex = 0;
         animationStarted = true;
         rocket?.SetTrigger(RocketFlights.Trigger(index));
         StartSequence(interactableButton(index));
@@ -60,9 +61,10 @@ public sealed partial class MenuController
         introController?.volumeIncrease();
         if (index == 1 && firstStart)
         {
-            Settings.SetInt("firstrun", 1);
+            var settings = Settings;
+            settings.FirstRunDone = true;
             butonInteractable = false;
-            Game.Scenes.FindWithTag(MenuSceneController.Tag)?.GetComponent<MenuSceneController>()?.AskForLogin();
+            Game.Scenes.Require<MenuSceneController>(Tags.MenuSceneController)?.AskForLogin();
         }
         else gotoLevel(index);
         animationStarted = false;

@@ -9,7 +9,6 @@ namespace KozmikKod;
 public sealed partial class MenuController
 {
     public const float TapSeconds = 0.7f, ThanksDelay = 3f;
-    public const string ThanksWindow = "ThanksWindow";
 
     /// <summary>A tap on planet <paramref name="index"/> (1..4); ignored before the sync, during a flight or a move.</summary>
     public void clickkSound(int index)
@@ -36,14 +35,15 @@ public sealed partial class MenuController
     /// </summary>
     public void gotoLevel(int index)
     {
-        if (index <= 4 && Settings.GetInt("PlanetIndex", 1) < index)
+        var settings = Settings;
+        if (index <= 4 && settings.PlanetIndex < index)
         {
-            Settings.SetInt("PlanetIndex", index);
+            settings.PlanetIndex = index;
             updateIndexsForqivId();
         }
         if (index > 4)
         {
-            Settings.SetInt("lastanimation", MainController.FinishedGame);
+            settings.LastAnimation = GameSettings.GameCompleted;
             StartSequence(butonInteractableForFinish());
             return;
         }
@@ -64,7 +64,7 @@ public sealed partial class MenuController
     public IEnumerator<Wait> butonInteractableForFinish()
     {
         yield return Wait.Seconds(ThanksDelay);
-        if (canvas is not null && Game.Templates.TryInstantiate(ThanksWindow, canvas) is { } window)
+        if (canvas is not null && Game.Templates.TryInstantiate(Tags.Templates.ThanksWindow, canvas) is { } window)
         {
             var panel = window.GetChild(0);
             LevelSceneUi.SetText(panel, "0", texts.ThanksWindowText0);
@@ -77,7 +77,8 @@ public sealed partial class MenuController
     public void setPlanets()
     {
         previous_qivId = qivId;
-        var reached = Settings.GetInt("firstrun", 0) == 1 ? Settings.GetInt("PlanetIndex", 1) : 0;
+        var settings = Settings;
+        var reached = settings.FirstRunDone ? settings.PlanetIndex : 0;
         // A planet the rocket has already reached on this flight stays open: the flight decides the
         // map, so a sync ending mid-flight never closes the planet the child is about to enter.
         reached = Math.Max(reached, arrivedPlanet);
@@ -105,9 +106,9 @@ public sealed partial class MenuController
     /// <summary>The planet cannot be entered: the music comes back and a message says why.</summary>
     private void stayOnMap()
     {
-        if (audioMain is not null) audioMain.Volume = Settings.GetFloat("Sound", 1f) * SwitchVolume;
+        if (audioMain is not null) audioMain.Volume = Settings.Sound * SwitchVolume;
         butonInteractable = false;
-        if (DialogWindow.Open(DialogTemplates.Dialog, canvas) is { } dialog)
+        if (DialogWindow.Open(Tags.Templates.Dialog, canvas) is { } dialog)
         {
             dialog.SetMessage(IntroController.WordsOf(Game).PlanetNotHere);
             dialog.SetButton(1, texts.OkeyText);

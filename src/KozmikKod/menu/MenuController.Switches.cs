@@ -10,8 +10,9 @@ public sealed partial class MenuController
 
     public void SoundVolumeChange()
     {
-        var on = Settings.GetFloat("Sound", 1f) != 1f;
-        Settings.SetFloat("Sound", on ? 1f : 0f);
+        var settings = Settings;
+        var on = settings.Sound != 1f;
+        settings.Sound = on ? 1f : 0f;
         if (audioMain is not null) audioMain.Volume = on ? SwitchVolume : 0f;
         if (introController is not null)
         {
@@ -23,8 +24,9 @@ public sealed partial class MenuController
 
     public void EffectVolumeChange()
     {
-        var on = Settings.GetFloat("Effect", 1f) != 1f;
-        Settings.SetFloat("Effect", on ? 1f : 0f);
+        var settings = Settings;
+        var on = settings.Effect != 1f;
+        settings.Effect = on ? 1f : 0f;
         if (audioEffect is not null) audioEffect.Volume = on ? SwitchVolume : 0f;
         showSwitch(effectButton, on, "effect");
     }
@@ -36,8 +38,8 @@ public sealed partial class MenuController
     /// <summary>Opens the window with the game's name, version, credits and what it keeps and sends.</summary>
     public void AboutButtonClicked()
     {
-        if (canvas is null || Game.Scenes.FindWithTag(AboutController.Tag) is not null) return;
-        if (Game.Templates.TryInstantiate(AboutController.Template, canvas) is not { } about) return;
+        if (canvas is null || Game.Scenes.FindWithTag(Tags.AboutWindow) is not null) return;
+        if (Game.Templates.TryInstantiate(Tags.Templates.AboutWindow, canvas) is not { } about) return;
         var words = IntroController.WordsOf(Game);
         var panel = about.GetChild(0);
         LevelSceneUi.SetText(panel, "0", words.AboutTitle);
@@ -63,7 +65,7 @@ public sealed partial class MenuController
     private void askToConfirm(string type, string message)
     {
         if (animationStarted || canvas is null) return;
-        if (Game.Templates.TryInstantiate(SelectionWindowController.Template, canvas) is not { } dialog) return;
+        if (Game.Templates.TryInstantiate(Tags.Templates.DialogSelection, canvas) is not { } dialog) return;
         dialog.GetComponent<SelectionWindowController>()!.type = type;
         var panel = dialog.GetChild(0);
         LevelSceneUi.SetText(panel, "0", message);

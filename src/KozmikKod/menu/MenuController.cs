@@ -10,7 +10,6 @@ namespace KozmikKod;
 /// </summary>
 public sealed partial class MenuController : Component
 {
-    public const string Tag = "GameController";
     public const int FinalMark = 9;
 
     private static MenuControllerStatics S => Game.Current.State<MenuControllerStatics>();
@@ -39,7 +38,7 @@ public sealed partial class MenuController : Component
     /// <summary>Who the progress service knows this player or device as, and whose progress the store holds.</summary>
     public string qivId = "", previous_qivId = "";
 
-    private ISettingsStore Settings => Game.Services.Settings;
+    private GameSettings Settings => Game.Settings();
 
     private TextsModel texts => introController?.gameTexts ?? new TextsModel();
 
@@ -60,18 +59,15 @@ public sealed partial class MenuController : Component
     /// <summary>The player's account when signed in, else this device's identifier, made once and kept.</summary>
     private void takeIdentity()
     {
-        qivId = Settings.GetString("qivId", "");
+        var settings = Settings;
+        qivId = settings.QivId;
         if (qivId.Length == 0)
         {
-            qivId = Settings.GetString("Guid", "");
-            if (qivId.Length == 0)
-            {
-                qivId = Game.Services.Device.DeviceIdentifier;
-                Settings.SetString("Guid", qivId);
-            }
+            qivId = settings.Guid;
+            if (qivId.Length == 0) settings.Guid = qivId = Game.Services.Device.DeviceIdentifier;
         }
-        else if (Game.Scenes.FindWithTag("nameSurname")?.GetComponent<Text>() is { } name)
-            name.Value = Settings.GetString("userName", "") + " " + Settings.GetString("userSurName", "");
+        else if (Game.Scenes.Require<Text>(Tags.NameSurname) is { } name)
+            name.Value = settings.UserName + " " + settings.UserSurName;
         previous_qivId = qivId;
     }
 
@@ -84,11 +80,11 @@ public sealed partial class MenuController : Component
     private void findPartners()
     {
         var scenes = Game.Scenes;
-        canvas = scenes.FindWithTag(MenuScene.CanvasTag);
-        effectButton = scenes.FindWithTag("effectButton");
-        musicButton = scenes.FindWithTag("musicButton");
-        introController = scenes.FindWithTag("IntroController")?.GetComponent<IntroController>();
-        rocket ??= scenes.FindWithTag(MenuScene.RocketTag)?.GetComponent<Animator>();
+        canvas = scenes.Require(Tags.MapCanvas);
+        effectButton = scenes.Require(Tags.EffectSwitch);
+        musicButton = scenes.Require(Tags.MusicSwitch);
+        introController = scenes.Require<IntroController>(Tags.IntroController);
+        rocket ??= scenes.Require<Animator>(Tags.Rocket);
     }
 
     private void setUpSound()
@@ -101,12 +97,12 @@ public sealed partial class MenuController : Component
         {
             audioMain = canvas.GetComponent<AudioSource>() ?? canvas.AddComponent<AudioSource>();
             audioMain.Clip = clip("uzay_pad");
-            audioMain.Volume = Settings.GetFloat("Sound", 1f) * SwitchVolume;
+            audioMain.Volume = Settings.Sound * SwitchVolume;
             audioMain.Loop = true;
         }
         audioEffect = Owner.GetComponent<AudioSource>() ?? Owner.AddComponent<AudioSource>();
         audioEffect.Loop = false;
-        audioEffect.Volume = Settings.GetFloat("Effect", 1f) * SwitchVolume;
+        audioEffect.Volume = Settings.Effect * SwitchVolume;
         showSwitch(musicButton, audioMain is { Volume: > 0 }, "music");
         showSwitch(effectButton, audioEffect.Volume > 0, "effect");
     }
@@ -114,26 +110,27 @@ public sealed partial class MenuController : Component
     /// <summary>The planets up to the smaller of the furthest reached and the one whose flight is due.</summary>
     private void openReachedPlanets()
     {
-        var lastAnimation = Settings.GetInt("lastanimation", 0);
-        var planetIndex = Settings.GetInt("PlanetIndex", 1);
+        var lastAnimation = Settings.LastAnimation;
+        var planetIndex = Settings.PlanetIndex;
         for (var i = 0; i < lastAnimation; i++)
             if (i < planetIndex) openPlanet(i + 1, true);
         // A finished game keeps its final mark on the map.
-        canvas.Child(FinalMark)?.SetActive(lastAnimation == MainController.FinishedGame);
+        canvas.Child(FinalMark)?.SetActive(lastAnimation == GameSettings.GameCompleted);
     }
 
     private void playDueFlight()
     {
-        if (Settings.GetInt("firstrun", 0) != 0)
+        var settings = Settings;
+        if (settings.FirstRunDone)
         {
-            var lastAnimation = Settings.GetInt("lastanimation", 0);
-            if (Settings.GetInt("PlanetIndex", 1) < lastAnimation && lastAnimation < 6) startAnimation(lastAnimation);
+            var lastAnimation = settings.LastAnimation;
+            if (settings.PlanetIndex < lastAnimation && lastAnimation <= RocketFlights.FlightCount) startAnimation(lastAnimation);
             else firstStart = false;
             return;
         }
         animationStarted = true;
-        Settings.SetInt("PlanetIndex", 1);
-        Settings.SetInt("lastanimation", 1);
+        settings.PlanetIndex = 1;
+        settings.LastAnimation = 1;
         closeAllPlanets();
         StartSequence(firstAnimation());
     }
@@ -142,9 +139,10 @@ public sealed partial class MenuController : Component
     private void parkRocket()
     {
         if (rocket is null) return;
-        var station = Settings.GetInt("firstrun", 0) == 0 ? RocketFlights.Launch
-            : Settings.GetInt("lastanimation", 0) == MainController.FinishedGame ? RocketFlights.Final
-            : Math.Clamp(Settings.GetInt("PlanetIndex", 1), 1, 4);
+        var settings = Settings;
+        var station = !settings.FirstRunDone ? RocketFlights.Launch
+            : settings.LastAnimation == GameSettings.GameCompleted ? RocketFlights.Final
+            : Math.Clamp(settings.PlanetIndex, 1, 4);
         RocketFlights.Park(rocket.Owner, station);
     }
 

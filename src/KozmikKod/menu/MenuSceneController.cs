@@ -10,14 +10,13 @@ namespace KozmikKod;
 /// </summary>
 public sealed class MenuSceneController : Component
 {
-    public const string Tag = "menuSceneController";
     public const int Message = 1, ContinueButton = 3, SignInButton = 4;
 
     public SceneObject? askForLogin;
     public IntroController? introcontroller;
 
     public override void Start() =>
-        introcontroller = Game.Scenes.FindWithTag("IntroController")?.GetComponent<IntroController>();
+        introcontroller = Game.Scenes.Require<IntroController>(Tags.IntroController);
 
     public void AskForLogin()
     {
@@ -34,6 +33,6 @@ public sealed class MenuSceneController : Component
     public void Continue()
     {
         askForLogin?.SetActive(false);
-        Game.Scenes.FindWithTag(MenuController.Tag)?.GetComponent<MenuController>()?.gotoLevel(1);
+        Game.Scenes.Require<MenuController>(Tags.MenuController)?.gotoLevel(1);
     }
 }

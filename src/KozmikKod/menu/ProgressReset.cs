@@ -1,6 +1,3 @@
-using System.Globalization;
-using KozmikKod.Platform;
-
 namespace KozmikKod;
 
 /// <summary>
@@ -10,29 +7,27 @@ namespace KozmikKod;
 /// </summary>
 public static class ProgressReset
 {
-    private static readonly (string Key, int Default)[] KeptInts = [("IndexsSeted", 1)];
-    private static readonly (string Key, float Default)[] KeptFloats = [("Sound", 1f), ("speed", 1f), ("Effect", 1f)];
-    private static readonly string[] KeptStrings = ["userName", "userSurName", "qivId", "Guid"];
-
-    public static void Run(ISettingsStore settings, string systemLanguage)
+    public static void Run(GameSettings settings, string systemLanguage)
     {
-        var ints = VersionKeys(systemLanguage).Select(key => (key, Default: -1)).Concat(KeptInts)
-            .Select(k => (k.Item1, settings.GetInt(k.Item1, k.Default))).ToList();
-        var floats = KeptFloats.Select(k => (k.Key, settings.GetFloat(k.Key, k.Default))).ToList();
-        var strings = KeptStrings.Select(k => (k, settings.GetString(k, ""))).ToList();
-        settings.DeleteAll();
-        settings.SetInt("firstrun", 1);
-        settings.SetInt("PlanetIndex", 1);
-        settings.SetInt("GameIndex", 0);
-        settings.SetInt("lastanimation", 1);
-        foreach (var (key, value) in ints) settings.SetInt(key, value);
-        foreach (var (key, value) in floats) settings.SetFloat(key, value);
-        foreach (var (key, value) in strings) settings.SetString(key, value);
-    }
+        var levelFiles = Enumerable.Range(1, 4).Select(p => (Planet: p, Version: settings.LevelFileVersion(p))).ToList();
+        var texts = settings.TextsVersion(systemLanguage);
+        var languageList = settings.LanguageListVersion;
+        var (sound, speed, effect) = (settings.Sound, settings.Speed, settings.Effect);
+        // An unset flag is kept as set: the reset itself sends the new progress to the service.
+        var indexsSeted = settings.Store.GetInt(GameSettings.Keys.IndexsSeted, 1);
+        var (userName, userSurName, qivId, guid) = (settings.UserName, settings.UserSurName, settings.QivId, settings.Guid);
 
-    /// <summary>The versions of the four level files, of the language list and of the system language's texts.</summary>
-    private static IEnumerable<string> VersionKeys(string systemLanguage) =>
-        Enumerable.Range(1, 4).Select(p => "game" + p.ToString(CultureInfo.InvariantCulture) + "_Version")
-            .Append("LanguageList_Version")
-            .Append(systemLanguage + "_Version");
+        settings.Store.DeleteAll();
+        settings.FirstRunDone = true;
+        settings.PlanetIndex = 1;
+        settings.GameIndex = 0;
+        settings.LastAnimation = 1;
+
+        foreach (var (planet, version) in levelFiles) settings.SetLevelFileVersion(planet, version);
+        settings.SetTextsVersion(systemLanguage, texts);
+        settings.LanguageListVersion = languageList;
+        (settings.Sound, settings.Speed, settings.Effect) = (sound, speed, effect);
+        settings.Store.SetInt(GameSettings.Keys.IndexsSeted, indexsSeted);
+        (settings.UserName, settings.UserSurName, settings.QivId, settings.Guid) = (userName, userSurName, qivId, guid);
+    }
 }

@@ -8,7 +8,6 @@ namespace KozmikKod;
 /// </summary>
 public sealed class SelectionWindowController : Component
 {
-    public const string Template = "DialogSelection", CloseTemplate = "CloseDialog";
     public const string Exit = "Exit", Reset = "Reset", SingOut = "SingOut";
 
     /// <summary>What "yes" does: "Exit", "Reset" or "SingOut".</summary>
@@ -22,9 +21,8 @@ public sealed class SelectionWindowController : Component
         }
         else
         {
-            ProgressReset.Run(Game.Services.Settings, Game.Services.Device.SystemLanguage);
-            if (type == Reset)
-                Game.Scenes.FindWithTag(MenuController.Tag)?.GetComponent<MenuController>()?.restartFromFirstPlanet();
+            ProgressReset.Run(Game.Settings(), Game.Services.Device.SystemLanguage);
+            if (type == Reset) Game.Scenes.Require<MenuController>(Tags.MenuController)?.restartFromFirstPlanet();
         }
         Owner.Destroy();
     }

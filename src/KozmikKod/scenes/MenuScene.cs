@@ -13,7 +13,6 @@ namespace KozmikKod;
 public static class MenuScene
 {
     public const int Number = 1;
-    public const string CanvasTag = "canvasMain", RocketTag = "Rocket";
     public const float PlanetSize = 280, MarkSize = 80, FinalMarkSize = 150;
     public static readonly Vector2 MarkOffset = new(100, -100);
     public static readonly Vector2 RocketSize = new(120, 200);
@@ -24,11 +23,11 @@ public static class MenuScene
     public static void Build(Game game)
     {
         MenuSceneTemplates.Register(game.Templates);
-        var root = new SceneObject("Menu") { Tag = MenuController.Tag };
+        var root = new SceneObject("Menu") { Tag = Tags.MenuController };
         root.Rect.Stretch();
         root.AddComponent<AudioSource>();
         var menu = root.AddComponent<MenuController>();
-        var canvas = new SceneObject("MapCanvas", root) { Tag = CanvasTag };
+        var canvas = new SceneObject("MapCanvas", root) { Tag = Tags.MapCanvas };
         canvas.Rect.Stretch();
         canvas.AddComponent<Canvas>();
         var starfield = Fill("Starfield", canvas);
@@ -79,7 +78,7 @@ public static class MenuScene
     private static Animator Rocket(SceneObject canvas)
     {
         var rocket = Place("Rocket", canvas, new Vector2(0.5f, 0.5f), RocketSize);
-        rocket.Tag = RocketTag;
+        rocket.Tag = Tags.Rocket;
         var flame = Place("Flame", rocket, new Vector2(0.5f, 0), new Vector2(60, 90), new Vector2(0, 44));
         flame.Rect.Pivot = new Vector2(0.5f, 1);
         Picture(flame, "rocket_flame");

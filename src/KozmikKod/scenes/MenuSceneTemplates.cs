@@ -17,10 +17,10 @@ public static class MenuSceneTemplates
     public static void Register(Templates templates)
     {
         DialogTemplates.Register(templates);
-        templates.Register(SelectionWindowController.Template, parent => Selection(SelectionWindowController.Template, parent));
-        templates.Register(SelectionWindowController.CloseTemplate, parent => Selection(SelectionWindowController.CloseTemplate, parent));
-        templates.Register(MenuController.ThanksWindow, Thanks);
-        templates.Register(AboutController.Template, About);
+        foreach (var name in new[] { Tags.Templates.DialogSelection, Tags.Templates.CloseDialog })
+            templates.Register(name, parent => Selection(name, parent));
+        templates.Register(Tags.Templates.ThanksWindow, Thanks);
+        templates.Register(Tags.Templates.AboutWindow, About);
     }
 
     private static SceneObject Selection(string name, SceneObject? parent)
@@ -36,7 +36,7 @@ public static class MenuSceneTemplates
 
     private static SceneObject Thanks(SceneObject? parent)
     {
-        var root = Shade(MenuController.ThanksWindow, parent);
+        var root = Shade(Tags.Templates.ThanksWindow, parent);
         var panel = Panel(root, ThanksSize, "thanks_window");
         Caption(panel, "Message", 300, 170, 160, 150, 42);
         TextButton("CloseButton", panel, new Vector2(0.5f, 0), DialogTemplates.ButtonSize, new Vector2(0, 56), "button_green", root.Destroy);
@@ -46,8 +46,8 @@ public static class MenuSceneTemplates
 
     private static SceneObject About(SceneObject? parent)
     {
-        var root = Shade(AboutController.Template, parent);
-        root.Tag = AboutController.Tag;
+        var root = Shade(Tags.Templates.AboutWindow, parent);
+        root.Tag = Tags.AboutWindow;
         root.AddComponent<AboutController>();
         var window = root.AddComponent<ExitControl>();
         var panel = Panel(root, AboutSize, "dialog");

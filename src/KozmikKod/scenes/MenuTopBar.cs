@@ -16,13 +16,13 @@ public static class MenuTopBar
     {
         var bar = Fill("TopBar", canvas);
         var name = Place("NameSurname", bar, new Vector2(0, 1), new Vector2(700, ButtonSide), new Vector2(Margin + 8, -Margin));
-        name.Tag = "nameSurname";
+        name.Tag = Tags.NameSurname;
         Label(name, 36, 22, TextAnchor.MiddleLeft, bold: true);
         var buttons = new (string Name, string? Tag, string Icon, Action OnClick)[]
         {
             ("ExitButton", null, Sprites + "btn_exit", menu.ExitButtonClicked),
-            ("MusicButton", "musicButton", "Sprites/musicOn", menu.SoundVolumeChange),
-            ("EffectButton", "effectButton", "Sprites/effectOn", menu.EffectVolumeChange),
+            ("MusicButton", Tags.MusicSwitch, "Sprites/musicOn", menu.SoundVolumeChange),
+            ("EffectButton", Tags.EffectSwitch, "Sprites/effectOn", menu.EffectVolumeChange),
             ("ResetButton", null, Sprites + "btn_reset", menu.ResetButtonClicked),
             ("AboutButton", null, Sprites + "btn_help", menu.AboutButtonClicked),
         };

@@ -16,7 +16,7 @@ public static class SignInPrompt
     public static void Build(SceneObject root)
     {
         var account = Fill("MenuSceneController", root);
-        account.Tag = MenuSceneController.Tag;
+        account.Tag = Tags.MenuSceneController;
         var controller = account.AddComponent<MenuSceneController>();
         var prompt = Fill("AskForLogin", account);
         Shade("Shade", prompt);

@@ -169,7 +169,7 @@ public sealed class ControlsTests : IDisposable
         game.Host.AdvanceFrames(2);
 
         Assert.False(game.Game.Scenes.IsLoaded(LevelScene.Number));
-        Assert.NotNull(game.Find(MenuScene.CanvasTag));
+        Assert.NotNull(game.Find(Tags.MapCanvas));
     }
 
     private SceneObject HelpButton => game.Find("canvas")!.GetChild(1).GetChild(1);

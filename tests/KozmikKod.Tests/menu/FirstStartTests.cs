@@ -20,7 +20,7 @@ public class FirstStartTests
         Assert.True(game.Host.RunUntil(() => game.Rocket.FiredTriggers.Count > 0, 1));
         var flown = game.Game.Clock.Now;
 
-        var prompt = game.Find(MenuSceneController.Tag)!.GetComponent<MenuSceneController>()!.askForLogin!;
+        var prompt = game.Find(Tags.MenuSceneController)!.GetComponent<MenuSceneController>()!.askForLogin!;
         Assert.True(game.Host.RunUntil(() => prompt.ActiveSelf, 7));
 
         Assert.Equal(["start1"], game.Rocket.FiredTriggers);
@@ -69,7 +69,7 @@ public class FirstStartTests
             Assert.True(level.Host.RunUntil(() => level.Game.Scenes.IsLoaded(MenuScene.Number), 6));
             level.Host.AdvanceFrames(1);
 
-            var rocket = level.Find(MenuScene.RocketTag)!.GetComponent<Animator>()!;
+            var rocket = level.Find(Tags.Rocket)!.GetComponent<Animator>()!;
             Assert.Equal(["start2"], rocket.FiredTriggers);
             Assert.True(level.Host.RunUntil(() => level.Game.Scenes.IsLoaded(LevelScene.Number), 6));
             Assert.Equal(2, MainController.selectedPlanet);

@@ -66,7 +66,7 @@ public class FlightTests
             Assert.Contains(MenuController.FinalMark, game.ShownMarks);
             Assert.True(game.Host.RunUntil(() => game.Windows.Any(), 8));
 
-            Assert.Equal(MenuController.ThanksWindow + "(Clone)", game.Windows.Single().Name);
+            Assert.Equal(Tags.Templates.ThanksWindow + "(Clone)", game.Windows.Single().Name);
             Assert.Equal(game.Texts.ThanksWindowText0, game.WindowText("0"));
             Assert.Equal(game.Texts.CloseText, game.WindowText("1/0"));
             Assert.Equal(10, settings.GetInt("lastanimation"));

@@ -15,12 +15,12 @@ public class MapControlsTests
 
         game.Tap("MusicButton");
         Assert.Equal((0f, 0f, 0f, 0f), (game.Settings.GetFloat("Sound", 1), game.Menu.audioMain!.Volume, pad.Volume, game.Intro.audioVolume));
-        Assert.Equal("musicOff", SpriteOf(game, "musicButton"));
+        Assert.Equal("musicOff", SpriteOf(game, Tags.MusicSwitch));
 
         game.Tap("MusicButton");
         Assert.Equal((1f, 0.8f, 1f), (game.Settings.GetFloat("Sound", 0), game.Menu.audioMain!.Volume, game.Intro.audioVolume));
         Assert.Equal(IntroController.PadLevel, pad.Volume, 5);
-        Assert.Equal("musicOn", SpriteOf(game, "musicButton"));
+        Assert.Equal("musicOn", SpriteOf(game, Tags.MusicSwitch));
 
         game.Intro.volumeDecrease();
         game.Host.AdvanceSeconds(2);
@@ -35,16 +35,16 @@ public class MapControlsTests
         var settings = MenuGame.Reached(1);
         settings.SetFloat("Sound", 0);
         using var game = new MenuGame(settings);
-        Assert.Equal(("musicOff", "effectOn"), (SpriteOf(game, "musicButton"), SpriteOf(game, "effectButton")));
+        Assert.Equal(("musicOff", "effectOn"), (SpriteOf(game, Tags.MusicSwitch), SpriteOf(game, Tags.EffectSwitch)));
         Assert.Equal(0f, game.Menu.audioMain!.Volume);
 
         game.Tap("EffectButton");
-        Assert.Equal(("effectOff", 0f), (SpriteOf(game, "effectButton"), game.Settings.GetFloat("Effect", 1)));
+        Assert.Equal(("effectOff", 0f), (SpriteOf(game, Tags.EffectSwitch), game.Settings.GetFloat("Effect", 1)));
         game.TapPlanet(1);
 
         Assert.Contains(game.Host.Audio.Played, p => p is { Clip: "gecis_tikla", Volume: 0f });
         game.Tap("EffectButton");
-        Assert.Equal(("effectOn", 0.8f), (SpriteOf(game, "effectButton"), game.Menu.audioEffect!.Volume));
+        Assert.Equal(("effectOn", 0.8f), (SpriteOf(game, Tags.EffectSwitch), game.Menu.audioEffect!.Volume));
     }
 
     [Theory]

@@ -36,17 +36,17 @@ public sealed class MenuGame : IDisposable
         Game.MakeCurrent();
         GameStart.Open(Game);
         Host.AdvanceFrames(2);
-        Host.ClickOn(Find(IntroController.CanvasTag)!.GetChild(1).GetChild(0).FindChild("StartButton")!);
+        Host.ClickOn(Find(Tags.IntroCanvas)!.GetChild(1).GetChild(0).FindChild("StartButton")!);
         Host.AdvanceFrames(1);
     }
 
     public HeadlessHost Host { get; }
     public Game Game => Host.Game;
     public ISettingsStore Settings => Host.Settings;
-    public MenuController Menu => Find(MenuController.Tag)!.GetComponent<MenuController>()!;
-    public SceneObject Canvas => Find(MenuScene.CanvasTag)!;
-    public Animator Rocket => Find(MenuScene.RocketTag)!.GetComponent<Animator>()!;
-    public IntroController Intro => Find("IntroController")!.GetComponent<IntroController>()!;
+    public MenuController Menu => Find(Tags.MenuController)!.GetComponent<MenuController>()!;
+    public SceneObject Canvas => Find(Tags.MapCanvas)!;
+    public Animator Rocket => Find(Tags.Rocket)!.GetComponent<Animator>()!;
+    public IntroController Intro => Find(Tags.IntroController)!.GetComponent<IntroController>()!;
     public TextsModel Texts => Intro.gameTexts;
 
     public bool OnMap => Game.Scenes.IsLoaded(MenuScene.Number);

@@ -42,8 +42,8 @@ public class PlanetTapTests
         Assert.True(game.WaitForLevel());
         game.Host.AdvanceSeconds(3);
 
-        game.Host.ClickOn(game.Find("canvas")!.GetChild(1).GetChild(0));
-        var question = game.Find("canvas")!.Children.Last();
+        game.Host.ClickOn(game.Find(Tags.Canvas)!.GetChild(1).GetChild(0));
+        var question = game.Find(Tags.Canvas)!.Children.Last();
         Assert.Equal(game.Texts.DialogHomeText0, LevelSceneUi.TextAt(question.GetChild(0), "0")!.Value);
         game.Host.ClickOn(question.GetChild(0).GetChild(2));
         game.Host.AdvanceFrames(2);
