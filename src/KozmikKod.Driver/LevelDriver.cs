@@ -58,8 +58,7 @@ public class LevelDriver : IDisposable
     public string? DialogMessage => TopDialog()?.GetChild(0).GetChild(0).GetComponent<Text>()?.Value;
 
     /// <summary>Whether the level takes a run now: the entrance is over, no window or dialog is open and no run is going on.</summary>
-    public bool IsPlayable =>
-        MainController.pressable && Main.commandRunable && !MainController.infoOpened && !MainController.levelStarted && !MainController.levelFinished;
+    public bool IsPlayable => Main.isPlayable;
 
     /// <summary>Waits until the level can be run; false when it could not within the time.</summary>
     public bool WaitUntilPlayable(float maxSeconds = 10) => Host.RunUntil(() => IsPlayable, maxSeconds);

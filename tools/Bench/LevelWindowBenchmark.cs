@@ -84,6 +84,6 @@ public sealed class LevelWindowBenchmark : IBenchmark
     {
         var dialog = LevelScenePlay.Windows(game).LastOrDefault(w => w.GetComponent<DialogWindow>() is not null);
         if (dialog?.GetChild(0).Child(1)?.GetComponent<KozmikKod.Platform.Button>() is { } ok) ok.OnClick?.Invoke();
-        else if (MainController.pressable && main.commandRunable && !MainController.levelStarted && !MainController.levelFinished) main.RunControlClicked();
+        else if (main.isPlayable) main.RunControlClicked();
     }
 }

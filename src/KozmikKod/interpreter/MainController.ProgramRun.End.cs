@@ -9,6 +9,7 @@ public sealed partial class MainController
         /// <summary>Chooses the one outcome of the run and puts the controls back to idle.</summary>
         private IEnumerable<Wait> End()
         {
+            IsUnderWay = false;
             RunningCommand = null;
             highlight?.resetColors();
             if (compiledNothing)
@@ -39,6 +40,7 @@ public sealed partial class MainController
         {
             // When the fault came from outside the run's own sequence, the sequence still waits: it must end without acting.
             main.runGeneration++;
+            IsUnderWay = false;
             RunningCommand = null;
             highlight?.resetColors();
             main.breakMessage = IntroController.WordsOf(main.Game).RunStoppedByFault;

@@ -38,6 +38,9 @@ public sealed partial class MainController
         /// <summary>The command being carried out or waited for; null once the run has ended.</summary>
         public string? RunningCommand { get; private set; }
 
+        /// <summary>From the press of Run until the run's outcome is chosen or it is stopped.</summary>
+        public bool IsUnderWay { get; private set; }
+
         private List<string> commands => main.commandStrings;
 
         private TextsModel texts => main.texts;
@@ -45,6 +48,7 @@ public sealed partial class MainController
         /// <summary>The whole run: the start, one step per command, then the outcome.</summary>
         public IEnumerable<Wait> Steps()
         {
+            IsUnderWay = true;
             Begin();
             var stepsWithoutWait = 0;
             while (i < commands.Count)
@@ -85,6 +89,7 @@ public sealed partial class MainController
         /// <summary>The stop control: the robot goes back, the level is rebuilt, no dialog.</summary>
         private void Stop()
         {
+            IsUnderWay = false;
             RunningCommand = null;
             main.stopClicked = false;
             main.AvatarReset(true, 1);

@@ -38,7 +38,7 @@ public static class LevelScenePlay
             var info = Windows(game).LastOrDefault(w => w.GetComponent<InfoPrefab>() is not null && w.Child(0)?.ActiveSelf == true);
             if (info?.GetChild(0).Children.LastOrDefault(c => c.GetComponent<Button>() is not null)?.GetComponent<Button>() is { } button)
                 button.OnClick?.Invoke();
-            else if (MainController.pressable && !MainController.levelStarted && !MainController.levelFinished && !MainController.infoOpened) return;
+            else if (game.Scenes.Require<MainController>(Tags.MainController)!.isPlayable) return;
         }
     }
 
