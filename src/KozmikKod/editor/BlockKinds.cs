@@ -24,50 +24,36 @@ public enum BlockShape
     Start,
 }
 
-/// <summary>Facts about each <see cref="Command"/>: its keyword, its label field, its family and its shape.</summary>
+/// <summary>The facts of each <see cref="Command"/> as the editor asks for them, read from <see cref="BlockFacts"/>.</summary>
 public static class BlockKinds
 {
+    public const string TemplatePrefix = "Prefabs/";
+    public const string TemplateSuffix = "Button";
+
     /// <summary>The word for the kind in block lists and in <c>commandBlock</c>: the name in capitals, "START" for the start block.</summary>
-    public static string Keyword(Command kind) =>
-        kind == Command.StartBlock ? "START" : kind.ToString().ToUpperInvariant();
+    public static string Keyword(Command kind) => BlockFacts.Of(kind).Keyword;
 
     /// <summary>The field of the texts record whose text the block shows.</summary>
-    public static string LabelField(Command kind) =>
-        kind == Command.StartBlock ? nameof(TextsModel.StartBlockText) : "Command_" + kind;
+    public static string LabelField(Command kind) => BlockFacts.Of(kind).CaptionField;
 
     /// <summary>The label text of a kind in the loaded texts, or null when the record has no such field.</summary>
-    public static string? LabelText(TextsModel texts, Command kind) =>
-        typeof(TextsModel).GetField(LabelField(kind), BindingFlags.Instance | BindingFlags.Public)?.GetValue(texts) as string;
+    public static string? LabelText(TextsModel texts, Command kind) => TextOf(texts, LabelField(kind));
+
+    /// <summary>The text of a field of the texts record, or null when the record has no such field.</summary>
+    public static string? TextOf(TextsModel texts, string field) =>
+        typeof(TextsModel).GetField(field, BindingFlags.Instance | BindingFlags.Public)?.GetValue(texts) as string;
 
     /// <summary>The template path of a kind: "Prefabs/" + its name + "Button".</summary>
-    public static string TemplatePath(Command kind) => Tags.Templates.Prefabs + TemplateName(kind);
+    public static string TemplatePath(Command kind) => TemplatePrefix + TemplateName(kind);
 
-    public static string TemplateName(Command kind) => kind + Tags.Templates.BlockSuffix;
+    public static string TemplateName(Command kind) => BlockFacts.Of(kind).TemplateName;
 
-    /// <summary>Test pieces have "Control" in their name; they carry a follow-on slot for "And" or "Or".</summary>
-    public static bool IsTest(Command kind) => kind.ToString().Contains("Control", StringComparison.Ordinal);
+    /// <summary>Test pieces carry a follow-on slot for "And" or "Or".</summary>
+    public static bool IsTest(Command kind) => Shape(kind) == BlockShape.ConditionTest;
 
-    public static BlockShape Shape(Command kind) => kind switch
-    {
-        Command.Repeat or Command.If or Command.Else or Command.While => BlockShape.Compound,
-        Command.And or Command.Or or Command.Not => BlockShape.ConditionJoin,
-        Command.WriteFormula or Command.Thermometer => BlockShape.ValuePiece,
-        Command.StartBlock => BlockShape.Start,
-        _ when IsTest(kind) => BlockShape.ConditionTest,
-        _ => BlockShape.Statement,
-    };
+    public static BlockShape Shape(Command kind) => BlockFacts.Of(kind).Shape;
 
-    public static BlockFamily Family(Command kind) => kind switch
-    {
-        Command.TurnRight or Command.TurnLeft or Command.Forward or Command.Teleport => BlockFamily.Movement,
-        Command.Repeat or Command.While or Command.Break => BlockFamily.Loops,
-        Command.Variable or Command.VariableA or Command.VariableB or Command.VariableC
-            or Command.WriteFormula or Command.Thermometer => BlockFamily.Variables,
-        Command.GetObject or Command.Collect or Command.IceAnalyze or Command.IcePurify or Command.IceStock
-            or Command.SetPressure or Command.CristalAnalyze or Command.CristalStock or Command.SetThermo => BlockFamily.Objects,
-        Command.StartBlock => BlockFamily.Start,
-        _ => BlockFamily.Conditions,
-    };
+    public static BlockFamily Family(Command kind) => BlockFacts.Of(kind).Family;
 
     /// <summary>The variable blocks that hold a value piece in their value slot.</summary>
     public static bool HasValueSlot(Command kind) => kind is Command.VariableA or Command.VariableB or Command.VariableC;

@@ -59,21 +59,7 @@ public static partial class BlockTreeBuilder
     }
 
     /// <summary>The test name the compiler reads from a piece: "ice", "and", "ALower86" …</summary>
-    public static string SolvedType(Command kind) => kind switch
-    {
-        Command.Controlice => "ice",
-        Command.Controlteleport => "teleport",
-        Command.Controlformula => "formula",
-        Command.Controlcristal => "cristal",
-        Command.Controlpressure => "pressure",
-        Command.ControlObject => "object",
-        Command.Controlthermo => "thermo",
-        Command.Not => "not",
-        Command.And => "and",
-        Command.Or => "or",
-        _ when BlockKinds.IsTest(kind) => kind.ToString()["Control".Length..],
-        _ => "",
-    };
+    public static string SolvedType(Command kind) => BlockFacts.Of(kind).TestWord;
 
     /// <summary>A value piece for a variable block's value slot: its label at 0 is the formula or the thermometer reading.</summary>
     private static SceneObject ValuePiece(Command kind, SceneObject? parent)

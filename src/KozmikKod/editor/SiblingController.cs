@@ -10,15 +10,7 @@ namespace KozmikKod;
 /// </summary>
 public sealed class SiblingController : Component, IRunHighlight
 {
-    /// <summary>How long each kind of command stays highlighted, by a word of the block's name; the first match wins.</summary>
-    private static readonly (string Word, float Seconds)[] ExitTimes =
-    [
-        ("Variable", 0.55f), ("SetPressure", 0.55f), ("SetThermo", 0.55f), ("Turn", 0.55f), ("Collect", 0.65f),
-        ("IceAnalyze", 3.25f), ("IcePurify", 0.55f), ("IceStock", 1.85f), ("Teleport", 0.85f),
-        ("CristalAnalyze", 2.75f), ("CristalStock", 0.75f),
-    ];
-
-    public const float OtherExitTime = 0.85f;
+    public const float OtherExitTime = BlockFacts.OtherLit;
     public const float TopLevelExtra = 0.2f;
     private const float HeaderRise = 84f;
 
@@ -62,12 +54,8 @@ public sealed class SiblingController : Component, IRunHighlight
         }
     }
 
-    public static float ExitTime(string name)
-    {
-        foreach (var (word, seconds) in ExitTimes)
-            if (name.Contains(word, StringComparison.Ordinal)) return seconds;
-        return OtherExitTime;
-    }
+    /// <summary>How long a block of this name stays highlighted: its kind's time, or the common one.</summary>
+    public static float ExitTime(string name) => BlockFacts.OfBlockName(name) is { Lit: > 0 } fact ? fact.Lit : OtherExitTime;
 
     /// <summary>When the program is taller than the view and the block lies below its middle, the block comes to the middle.</summary>
     private void BringIntoView(SceneObject node, float offset)

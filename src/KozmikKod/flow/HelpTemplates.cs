@@ -37,12 +37,7 @@ public static class HelpTemplates
     {
         public static implicit operator HelpIcon(string sprite) => new(Sprites + sprite);
 
-        public static implicit operator HelpIcon(Command block) => new(IsPiece(block)
-            ? BlockLook.PieceSprite(BlockKinds.Family(block))
-            : BlockLook.BlockSprite(BlockKinds.Family(block)), block);
-
-        private static bool IsPiece(Command block) =>
-            BlockKinds.Shape(block) is BlockShape.ConditionTest or BlockShape.ConditionJoin or BlockShape.ValuePiece;
+        public static implicit operator HelpIcon(Command block) => new(BlockFacts.Of(block).Sprite, block);
     }
 
     /// <summary>The pictures of each item, page by page; the labelled pictures of pages 1 and 5 and the score bar of page 6 are built apart.</summary>
@@ -153,7 +148,7 @@ public static class HelpTemplates
 
     /// <summary>The word a pictured block shows; the repeat block shows the word before its count.</summary>
     public static string BlockLabel(TextsModel texts, Command block) =>
-        block == Command.Repeat ? texts.Command_Repeat_Pre : BlockKinds.LabelText(texts, block) ?? "";
+        BlockKinds.TextOf(texts, BlockFacts.Of(block).PictureCaptionField) ?? "";
 
     /// <summary>The blocks and pieces the help pages picture.</summary>
     public static IEnumerable<Command> PicturedBlocks =>

@@ -18,39 +18,44 @@ public static class NewObjectInfoTemplates
     public const float MainTextSize = 38, MainTextMinSize = 24, PartTextSize = 32, PartTextMinSize = 20;
     public const float PartHeight = 86, MainTop = 84, MainHeight = 230, PictureWidth = 300;
 
-    /// <summary>What the window shows as its picture: a sprite, with the caption of the block when it has one.</summary>
-    private sealed record Picture(string Sprite, Func<TextsModel, string>? Caption = null);
+    /// <summary>What the window shows as its picture: a sprite, or a block's picture with its caption.</summary>
+    private sealed record Picture(string Sprite, Command? Block = null)
+    {
+        public static implicit operator Picture(string sprite) => new(sprite);
+
+        public static implicit operator Picture(Command block) => new(BlockFacts.Of(block).Sprite[BlockLook.Sprites.Length..], block);
+    }
 
     private static readonly Dictionary<string, Picture> Pictures = new(StringComparer.Ordinal)
     {
-        ["Forward"] = new("block_movement", t => t.Command_Forward),
-        ["TurnRight"] = new("block_movement", t => t.Command_TurnRight),
-        ["TurnLeft"] = new("block_movement", t => t.Command_TurnLeft),
-        ["Teleport"] = new("block_movement", t => t.Command_Teleport),
-        ["Repeat"] = new("block_loops", t => t.Command_Repeat_Pre),
-        ["Collect"] = new("block_objects", t => t.Command_Collect),
-        ["Analyze"] = new("block_objects", t => t.Command_IceAnalyze),
-        ["Else"] = new("block_conditions", t => t.Command_Else),
-        ["FormulDrag"] = new("piece_variables", t => t.Command_WriteFormula),
-        ["ControlObject"] = new("piece_conditions", t => t.Command_ControlObject),
-        ["Controlpressure"] = new("piece_conditions", t => t.Command_Controlpressure),
-        ["Controlice"] = new("piece_conditions", t => t.Command_Controlice),
-        ["setThermo"] = new("block_objects", t => t.Command_SetThermo),
-        ["Target"] = new("hole_finish"),
-        ["ThermoCenter"] = new("thermo/thermo_center"),
-        ["Variable"] = new("block_variables", t => t.Command_VariableA),
-        ["WriteFormula"] = new("piece_variables", t => t.Command_WriteFormula),
-        ["Not"] = new("piece_conditions", t => t.Command_Not),
-        ["Sensor"] = new("sensor_ok"),
-        ["Or"] = new("piece_conditions", t => t.Command_Or),
-        ["And"] = new("piece_conditions", t => t.Command_And),
-        ["ControlVariable"] = new("piece_conditions", t => t.Command_ControlALower86),
-        ["If"] = new("block_conditions", t => t.Command_If),
-        ["Stock"] = new("block_objects", t => t.Command_IceStock),
-        ["ControlFormula"] = new("piece_conditions", t => t.Command_Controlformula),
-        ["Controlteleport"] = new("piece_conditions", t => t.Command_Controlteleport),
-        ["While"] = new("block_loops", t => t.Command_While),
-        ["Pressure"] = new("pressure_gauge"),
+        ["Forward"] = Command.Forward,
+        ["TurnRight"] = Command.TurnRight,
+        ["TurnLeft"] = Command.TurnLeft,
+        ["Teleport"] = Command.Teleport,
+        ["Repeat"] = Command.Repeat,
+        ["Collect"] = Command.Collect,
+        ["Analyze"] = Command.IceAnalyze,
+        ["Else"] = Command.Else,
+        ["FormulDrag"] = Command.WriteFormula,
+        ["ControlObject"] = Command.ControlObject,
+        ["Controlpressure"] = Command.Controlpressure,
+        ["Controlice"] = Command.Controlice,
+        ["setThermo"] = Command.SetThermo,
+        ["Target"] = "hole_finish",
+        ["ThermoCenter"] = "thermo/thermo_center",
+        ["Variable"] = Command.VariableA,
+        ["WriteFormula"] = Command.WriteFormula,
+        ["Not"] = Command.Not,
+        ["Sensor"] = "sensor_ok",
+        ["Or"] = Command.Or,
+        ["And"] = Command.And,
+        ["ControlVariable"] = Command.ControlALower86,
+        ["If"] = Command.If,
+        ["Stock"] = Command.IceStock,
+        ["ControlFormula"] = Command.Controlformula,
+        ["Controlteleport"] = Command.Controlteleport,
+        ["While"] = Command.While,
+        ["Pressure"] = "pressure_gauge",
     };
 
     public static IEnumerable<string> Names => Pictures.Keys;
@@ -92,10 +97,10 @@ public static class NewObjectInfoTemplates
     private static void BlockPicture(SceneObject panel, Picture picture)
     {
         var o = Place("Picture", panel, new Vector2(0, 1), new Vector2(PictureWidth - 40, 120), new Vector2(50, -MainTop - (MainHeight - 120) / 2));
-        LevelSceneUi.Picture(o, picture.Sprite, 24).PreserveAspect = picture.Caption is null;
-        if (picture.Caption is not { } caption) return;
+        LevelSceneUi.Picture(o, picture.Sprite, 24).PreserveAspect = picture.Block is null;
+        if (picture.Block is not { } block) return;
         o.Rect.SizeDelta = new Vector2(PictureWidth - 40, 90);
-        LabelIn("Caption", o, 30, 18, 12, bold: true).Value = caption(IntroController.TextsOf(panel.Game));
+        LabelIn("Caption", o, 30, 18, 12, bold: true).Value = HelpTemplates.BlockLabel(IntroController.TextsOf(panel.Game), block);
     }
 
     /// <summary>The pressure bar as the level shows it: the gauge (child 0) and the bar's label (child 1).</summary>

@@ -50,17 +50,14 @@ public sealed partial class MainController
     {
         userAnswerCodeCount++;
         var name = kind.ToString();
-        if (name.Contains("Variable", StringComparison.Ordinal)) return CompileVariable(block, path);
-        return kind switch
-        {
-            Command.Forward => CommandStrings.setMethodWithParamsForInvoke("Forward", [LabelOf(block.Child(1).Child(0)) ?? ""], path),
-            Command.Break => CommandStrings.setMethodWithParamsForInvoke("break+", SingleCount, path),
-            _ => CommandStrings.setMethodWithParamsForInvoke(name, SingleCount, path),
-        };
+        if (name.Contains("Variable", StringComparison.Ordinal)) return CompileVariable(block, kind, path);
+        // Forward takes its step count from its option button; every other block takes a count of one.
+        object[] parameters = kind == Command.Forward ? [LabelOf(block.Child(1).Child(0)) ?? ""] : SingleCount;
+        return CommandStrings.setMethodWithParamsForInvoke(BlockFacts.Of(kind).Operation, parameters, path);
     }
 
     /// <summary>A formula becomes an assignment; a thermometer reading becomes the measuring command.</summary>
-    private string CompileVariable(SceneObject block, string path)
+    private string CompileVariable(SceneObject block, Command kind, string path)
     {
         var name = LabelOf(block.Child(0)) ?? "";
         var value = LabelOf(block.Child(1).Child(0).Child(0));
@@ -73,7 +70,7 @@ public sealed partial class MainController
         if (thermometer != "" && value.Contains(thermometer, StringComparison.Ordinal))
             return CommandStrings.setMethodWithParamsForInvoke("VariableWithThermometer", [name], path);
         necassaryBLocks.Remove("WRITEFORMULA");
-        return CommandStrings.setMethodWithParamsForInvoke("Variable", [name, "Sayı", value], path);
+        return CommandStrings.setMethodWithParamsForInvoke(BlockFacts.Of(kind).Operation, [name, "Sayı", value], path);
     }
 
     private void CompileCompound(SceneObject block, Command kind, string path, List<string> commands)
@@ -81,29 +78,30 @@ public sealed partial class MainController
         var slot = GetChildWithTag(block, InnerSlotTag);
         var empty = slot is null || slot.ChildCount <= 1;
         List<string> body = empty ? [Placeholder("DoNothing", path)] : AnalyzeCommandList(slot!, 0, path);
+        var operation = BlockFacts.Of(kind).Operation;
         switch (kind)
         {
             case Command.Repeat:
                 userAnswerCodeCount++;
                 var count = RepeatCount(block);
-                commands.Add(CommandStrings.setMethodWithParamsForInvoke("ForLoop",
+                commands.Add(CommandStrings.setMethodWithParamsForInvoke(operation,
                     [1f, count, 1f, empty ? new List<string>() : body, currentForLoopIndex++], path));
                 break;
             case Command.Else:
                 userAnswerCodeCount++;
                 necassaryBLocks.Remove("ELSE");
-                commands.Add(CommandStrings.setMethodWithParamsForInvoke("ElseWithCommands", [empty ? new List<string>() : body], path));
+                commands.Add(CommandStrings.setMethodWithParamsForInvoke(operation, [empty ? new List<string>() : body], path));
                 break;
             case Command.If:
                 if (empty) body = [Placeholder("DoNothingIf", path)];
                 AddCondition(block, body, texts.BreakMessageForIfBlockControlEmptyText, path);
                 userAnswerCodeCount++;
-                commands.Add(CommandStrings.setMethodWithParamsForInvoke("IfWithCommands", [body, IsFollowedByElse(block)], path));
+                commands.Add(CommandStrings.setMethodWithParamsForInvoke(operation, [body, IsFollowedByElse(block)], path));
                 break;
             case Command.While:
                 AddCondition(block, body, texts.BreakMessageForWhileBlockControlEmptyText, path);
                 userAnswerCodeCount++;
-                commands.Add(CommandStrings.setMethodWithParamsForInvoke("WhileLoop", [body], path));
+                commands.Add(CommandStrings.setMethodWithParamsForInvoke(operation, [body], path));
                 break;
         }
     }

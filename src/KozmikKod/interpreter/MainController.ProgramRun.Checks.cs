@@ -6,15 +6,6 @@ public sealed partial class MainController
 {
     private sealed partial class ProgramRun
     {
-        /// <summary>The wait after a command that did something, by the words it holds; the waits add up.</summary>
-        private static readonly (string word, Func<MainController, float> delay)[] Pacing =
-        [
-            ("Variable", m => m.delay500), ("SetPressure", m => m.delay500), ("SetThermo", m => m.delay500),
-            ("Turn", m => m.delay350), ("Collect", m => m.delay750), ("IceAnalyze", m => m.delay3350),
-            ("IcePurify", m => m.delay350), ("IceStock", m => m.delay1950), ("CristalAnalyze", m => m.delay3000),
-            ("CristalStock", m => m.delay950), ("Teleport", m => m.delay950),
-        ];
-
         /// <summary>
         /// Waits for what the command started, then checks what the robot stepped onto and whether
         /// it crashed. The fixed pauses follow each other by deadline, so frame rounding never adds up.
@@ -22,7 +13,7 @@ public sealed partial class MainController
         private IEnumerable<Wait> Pace(string command)
         {
             foreach (var wait in WhileFlagged(() => main.waitForThermometer)) yield return wait;
-            if (PauseFor(Pacing.Where(p => Has(command, p.word)).Sum(p => p.delay(main))) is { } pacing) yield return pacing;
+            if (PauseFor(CommandPause(command)) is { } pacing) yield return pacing;
             if (Has(command, "DoNothingIf") && PauseFor(EmptyIfWaitSeconds) is { } emptyIf) yield return emptyIf;
             else if (Has(command, "DoNothing"))
             {
@@ -48,6 +39,10 @@ public sealed partial class MainController
             }
             if (!animated && PauseFor(main.delay666) is { } still) yield return still;
         }
+
+        /// <summary>The wait after a command that did something: the pauses of the operations it holds, added up, times the speed.</summary>
+        private static float CommandPause(string command) =>
+            BlockFacts.Pauses.Where(p => Has(command, p.Word)).Sum(p => p.Seconds * speed);
 
         /// <summary>Waits frame by frame while the flag is set; the next pause counts from when it clears.</summary>
         private IEnumerable<Wait> WhileFlagged(Func<bool> flag)

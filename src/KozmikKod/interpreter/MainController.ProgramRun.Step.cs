@@ -15,12 +15,15 @@ public sealed partial class MainController
 
         private static readonly TaskOrderRule[] TaskOrder =
         [
-            new(m => m.lookForIceAnalyze, "IceAnalyze", m => m.texts.BreakMessageForNotUseIceAnalyzeText, true, m => m.removeIceAnalyser()),
-            new(m => m.lookForIcePurify, "IcePurify", m => m.words.PurifyBeforeStoring, false, m => m.removeIceAnalyser()),
-            new(m => m.lookForIceStock, "IceStock", m => m.texts.BreakMessageForNotUseIceStockText, false, m => m.removeIceAnalyser()),
-            new(m => m.lookForCrystalAnalyze, "CristalAnalyze", m => m.texts.BreakMessageForNotUseCrystalAnalyzeText, true, m => m.removeCrystalAnalyser()),
-            new(m => m.lookForCrystalStock, "CristalStock", m => m.texts.BreakMessageForNotUseCrystalStockText, true, m => m.removeCrystalAnalyser()),
+            new(m => m.lookForIceAnalyze, Word(Command.IceAnalyze), m => m.texts.BreakMessageForNotUseIceAnalyzeText, true, m => m.removeIceAnalyser()),
+            new(m => m.lookForIcePurify, Word(Command.IcePurify), m => m.words.PurifyBeforeStoring, false, m => m.removeIceAnalyser()),
+            new(m => m.lookForIceStock, Word(Command.IceStock), m => m.texts.BreakMessageForNotUseIceStockText, false, m => m.removeIceAnalyser()),
+            new(m => m.lookForCrystalAnalyze, Word(Command.CristalAnalyze), m => m.texts.BreakMessageForNotUseCrystalAnalyzeText, true, m => m.removeCrystalAnalyser()),
+            new(m => m.lookForCrystalStock, Word(Command.CristalStock), m => m.texts.BreakMessageForNotUseCrystalStockText, true, m => m.removeCrystalAnalyser()),
         ];
+
+        /// <summary>The word of the task order's step: the operation the block of that kind compiles to.</summary>
+        private static string Word(Command kind) => BlockFacts.Of(kind).Operation;
 
         /// <summary>Highlights, guards, dispatches and paces the command at the step index, then checks where the robot is.</summary>
         private IEnumerable<Wait> RunCommand()
