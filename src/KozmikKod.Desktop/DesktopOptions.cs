@@ -1,3 +1,5 @@
+using KozmikKod.Platform;
+
 namespace KozmikKod.Desktop;
 
 /// <summary>How the desktop host opens its window and which services it gives the game.</summary>
@@ -14,6 +16,9 @@ public sealed record DesktopOptions(int Width, int Height)
     /// nor changes it.
     /// </summary>
     public bool Isolated { get; init; }
+
+    /// <summary>The player's store, opened (and locked) before the window; a game that is not isolated opens its own when null.</summary>
+    public PlayerStore? Store { get; init; }
 
     /// <summary>Share of a monitor the game's window may take at most when it opens.</summary>
     public const float MonitorShare = 0.9f;

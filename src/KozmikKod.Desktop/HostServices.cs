@@ -20,8 +20,10 @@ public static class HostServices
         if (options.Isolated)
             return new GameServices(new MemorySettingsStore(), new FakeHttp { IsReachable = false }, resources,
                 new HeadlessDevice(), sound, fonts, new SystemRandom(IsolatedSeed));
-        var folder = DataFolder.Default();
+        var store = options.Store ?? PlayerStore.Open();
+        var folder = store.Folder ?? Path.Combine(Path.GetTempPath(), DataFolder.ApplicationName + "-" + Environment.UserName);
         var device = new DesktopDevice(folder, quit, () => Raylib.IsKeyDown(KeyboardKey.Tab));
-        return new GameServices(new FileSettingsStore(folder), new HttpService(), resources, device, sound, fonts, new SystemRandom());
+        var settings = store.Settings ?? new UnsavedSettingsStore("another copy of the game has the data folder");
+        return new GameServices(settings, new HttpService(), resources, device, sound, fonts, new SystemRandom());
     }
 }

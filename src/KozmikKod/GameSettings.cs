@@ -66,7 +66,8 @@ public readonly struct GameSettings(ISettingsStore store)
     public void SetObjectProgress(string objectKey, int value) => store.SetInt(objectKey, value);
 
     // Switches.
-    public float Speed { get => store.GetFloat(Keys.Speed, 1f); set => store.SetFloat(Keys.Speed, value); }
+    /// <summary>The play speed; a stored value outside (0, 1] (a damaged store) reads as 1.</summary>
+    public float Speed { get => SpeedTable.Bounded(store.GetFloat(Keys.Speed, 1f)); set => store.SetFloat(Keys.Speed, value); }
     public float Sound { get => store.GetFloat(Keys.Sound, 1f); set => store.SetFloat(Keys.Sound, value); }
     public float Effect { get => store.GetFloat(Keys.Effect, 1f); set => store.SetFloat(Keys.Effect, value); }
 

@@ -80,6 +80,7 @@ public static class Tags
     public const string HelpWindow = Templates.HelpWindow;
     public const string UnderstandButton = "understandButton";
     public const string InfoMainText = "textInfoMain";
+    public const string StoreNotices = "StoreNotices";
 
     /// <summary>The names the template registry builds objects by.</summary>
     public static class Templates

@@ -18,6 +18,9 @@ public static class SpeedTable
         return (Labels[next], Factors[next]);
     }
 
+    /// <summary>A stored factor as a run can use it: one that is not a number in (0, 1] (a damaged store) is 1.</summary>
+    public static float Bounded(float stored) => float.IsFinite(stored) && stored > 0 && stored <= 1 ? stored : 1f;
+
     /// <summary>The label for a stored factor; a factor faster than 2.0x (or none) shows no label.</summary>
     public static string LabelFor(float speed)
     {

@@ -8,7 +8,8 @@ namespace KozmikKod;
 /// Scene 0, loaded first and never left: the intro controller (tagged "IntroController", with the
 /// pad's player) and the intro canvas ("canvasIntro": child 0 the starry background, child 1 the
 /// hello window, hidden until the texts are in; the window's panel holds the greeting, the
-/// story and the start button with its label).
+/// story and the start button with its label), and the notices about keeping progress, over
+/// every scene.
 /// </summary>
 public static class IntroScene
 {
@@ -23,6 +24,7 @@ public static class IntroScene
         o.Rect.Stretch();
         o.AddComponent<AudioSource>();
         BuildCanvas(o.AddComponent<IntroController>());
+        StoreNotices.Build(null);
     }
 
     /// <summary>The intro canvas with its hello window, whose start button opens the game.</summary>

@@ -102,9 +102,85 @@ public sealed class FileSettingsStoreTests : InTempFolder
         "",
         "null",
         "[1, 2, 3]",
-        "{\"int\": {\"PlanetIndex\": \"three\"}}",
         "\u0000\u0001garbage\u00ff",
     };
+
+    public static TheoryData<string, string> BadValues() => new()
+    {
+        { "text in the int section", "\"int\": {\"PlanetIndex\": \"three\", \"GameIndex\": 7}" },
+        { "a fraction in the int section", "\"int\": {\"PlanetIndex\": 2.5, \"GameIndex\": 7}" },
+        { "a number past 32 bits", "\"int\": {\"PlanetIndex\": 99999999999, \"GameIndex\": 7}" },
+        { "null", "\"int\": {\"PlanetIndex\": null, \"GameIndex\": 7}" },
+        { "a list", "\"int\": {\"PlanetIndex\": [1], \"GameIndex\": 7}" },
+        { "a number in the string section", "\"int\": {\"GameIndex\": 7}, \"string\": {\"PlanetIndex\": 3}" },
+        { "a lone surrogate", "\"int\": {\"GameIndex\": 7}, \"string\": {\"PlanetIndex\": \"\\ud800\"}" },
+        { "a section that is not an object", "\"int\": {\"GameIndex\": 7}, \"PlanetIndex\": 5" },
+        { "a float past 32 bits", "\"int\": {\"GameIndex\": 7}, \"float\": {\"PlanetIndex\": 1e300}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadValues))]
+    public void A_bad_value_is_dropped_and_the_rest_of_the_store_kept(string because, string sections)
+    {
+        File.WriteAllText(Folder.File(FileSettingsStore.FileName), "{" + sections + "}");
+
+        var store = new FileSettingsStore(Folder.Path);
+
+        Assert.True(store.SetAsidePath is null, because);
+        Assert.Equal(1, store.DroppedValues);
+        Assert.False(store.HasKey("PlanetIndex"), because);
+        Assert.Equal(7, store.GetInt("GameIndex"));
+    }
+
+    [Fact]
+    public void A_store_with_a_byte_order_mark_is_read()
+    {
+        File.WriteAllText(Folder.File(FileSettingsStore.FileName), "{\"int\": {\"PlanetIndex\": 3}, \"float\": {\"speed\": 0.75}}", new UTF8Encoding(true));
+
+        var store = new FileSettingsStore(Folder.Path);
+
+        Assert.Null(store.SetAsidePath);
+        Assert.Equal(3, store.GetInt("PlanetIndex"));
+        Assert.Equal(0.75f, store.GetFloat("speed", 1f));
+    }
+
+    [Fact]
+    public void A_text_that_utf8_cannot_hold_is_saved_in_its_nearest_form()
+    {
+        var store = new FileSettingsStore(Folder.Path);
+        store.SetString("userName", "AY\ud800SU");
+        store.SetInt("GameIndex", 4);
+
+        store.Save();
+
+        var after = new FileSettingsStore(Folder.Path);
+        Assert.Equal("AY\ufffdSU", after.GetString("userName"));
+        Assert.Equal(4, after.GetInt("GameIndex"));
+    }
+
+    [Fact]
+    public void A_failed_save_is_counted_and_tried_again_after_a_wait_not_at_every_frame()
+    {
+        var now = 0.0;
+        var store = new FileSettingsStore(Folder.Path, () => now);
+        // A folder where the store file should be: the rename onto it fails.
+        Directory.CreateDirectory(store.FilePath);
+        store.SetInt("GameIndex", 5);
+
+        for (var frame = 0; frame < 60; frame++, now += 1.0 / 60) store.Save();
+        Assert.Equal(1, store.FailedSaves);
+        Assert.NotNull(store.LastSaveError);
+
+        now = FileSettingsStore.RetrySeconds + 0.1;
+        store.Save();
+        Assert.Equal(2, store.FailedSaves);
+
+        Directory.Delete(store.FilePath);
+        store.SaveNow();
+        Assert.Null(store.LastSaveError);
+        Assert.Equal(5, new FileSettingsStore(Folder.Path).GetInt("GameIndex"));
+        Assert.Equal(new[] { FileSettingsStore.FileName }, Folder.FileNames());
+    }
 
     [Theory]
     [MemberData(nameof(UnreadableFiles))]
