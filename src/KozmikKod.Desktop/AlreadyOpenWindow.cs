@@ -43,7 +43,6 @@ public static class AlreadyOpenWindow
 
     private static void RunUntilClosed(FontFace face, string message, string ok)
     {
-        var font = face.For(TextSize);
         var shown = 0f;
         while (!Raylib.WindowShouldClose() && shown < ShownSeconds && !Dismissed())
         {
@@ -53,13 +52,23 @@ public static class AlreadyOpenWindow
             var y = 36f;
             foreach (var line in Lines(face, message))
             {
-                Raylib.DrawTextEx(font, line, new Vector2(40, y), TextSize, 0, Color.White);
+                Write(face, line, new Vector2(40, y));
                 y += TextSize * 1.4f;
             }
             Raylib.DrawRectangleRounded(OkButton, 0.5f, 12, new Color(76, 190, 110, 255));
             var okSize = face.Width(ok, TextSize);
-            Raylib.DrawTextEx(font, ok, new Vector2(OkButton.X + (OkButton.Width - okSize) / 2, OkButton.Y + (OkButton.Height - TextSize) / 2), TextSize, 0, Color.White);
+            Write(face, ok, new Vector2(OkButton.X + (OkButton.Width - okSize) / 2, OkButton.Y + (OkButton.Height - TextSize) / 2));
             Raylib.EndDrawing();
+        }
+    }
+
+    private static void Write(FontFace face, string text, Vector2 start)
+    {
+        foreach (var rune in text.EnumerateRunes())
+        {
+            var glyph = face.GlyphFor(rune.Value, TextSize);
+            if (!glyph.IsBox) Raylib.DrawTextCodepoint(glyph.Font, rune.Value, start, TextSize, Color.White);
+            start.X += face.Advance(rune.Value) * TextSize;
         }
     }
 
