@@ -4,8 +4,8 @@ namespace KozmikKod.LevelCheck;
 
 /// <summary>
 /// Plays one level's model answer as a player would, in a headless game with fresh settings:
-/// opens the level, closes its opening windows, clears any start blocks, builds the answer by
-/// drag and drop, presses run and reads the dialog that ends the run.
+/// opens the level, checks its data, closes its opening windows, clears any start blocks, builds
+/// the answer by drag and drop, presses run and reads the dialog that ends the run.
 /// </summary>
 public static class LevelPlayer
 {
@@ -21,7 +21,8 @@ public static class LevelPlayer
         {
             return [new LevelResult(planet, 0, LevelResult.Break, "unreadable file: " + e.Message)];
         }
-        return Enumerable.Range(0, model.Scenes.Count).Select(i => Check(planet, i, levelFileJson));
+        var levels = Enumerable.Range(0, model.Scenes.Count).Select(i => Check(planet, i, levelFileJson));
+        return LevelData.StarCountProblem(planet, model) is { } total ? levels.Prepend(LevelResult.Failed(planet, 0, total)) : levels;
     }
 
     public static LevelResult Check(int planet, int level, string levelFileJson)
@@ -30,6 +31,7 @@ public static class LevelPlayer
         var number = level + 1;
         var scene = GameAreaController.currentLevel;
         if (scene?.formatError is { } error) return LevelResult.Failed(planet, number, "malformed level: " + error);
+        if (LevelData.FirstProblem(scene!, driver.Game) is { } data) return LevelResult.Failed(planet, number, data);
         if (!driver.CloseOpeningWindows()) return LevelResult.Failed(planet, number, "the level did not become playable");
         driver.ClearProgram();
         if (driver.Build(scene!.answerBlocks) is { } problem) return LevelResult.Failed(planet, number, problem);
