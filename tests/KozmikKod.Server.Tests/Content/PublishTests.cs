@@ -89,6 +89,7 @@ public sealed class PublishTests : IAsyncLifetime
         var short_ = first.DeepClone();
         short_["answerBlocks"] = new JsonArray("FORWARD", "FORWARD");
         pack["Scenes"] = new JsonArray(first.DeepClone(), short_);
+        pack["starCount"] = 2 * (first["collectObjectCount"]?.GetValue<int>() ?? 0);
         var before = ContentFiles();
 
         var (code, _, errors) = await Publish(Write("gameScenes1.json", pack.ToJsonString()));
@@ -105,7 +106,10 @@ public sealed class PublishTests : IAsyncLifetime
     public async Task A_level_pack_that_solves_goes_out_as_the_next_version()
     {
         var pack = JsonNode.Parse(BuiltIn("Levels/gameScenes1.json"))!.AsObject();
-        pack["Scenes"] = new JsonArray(pack["Scenes"]![0]!.DeepClone());
+        var first = pack["Scenes"]![0]!;
+        // The planet's total is what the bar counts of the levels kept.
+        pack["starCount"] = (first["collectObjectCount"]?.GetValue<int>() ?? 0);
+        pack["Scenes"] = new JsonArray(first.DeepClone());
 
         var (code, _, errors) = await Publish(Write("gameScenes1.json", pack.ToJsonString()));
 

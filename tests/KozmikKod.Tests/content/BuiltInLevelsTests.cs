@@ -34,7 +34,8 @@ public class BuiltInLevelsTests
             Level(["FORWARD"]),
             Level(["FORWARD", "FORWARD", "FORWARD", "FORWARD"], row: "100 0 0 99 0 0 0 0"),
             Level(["FORWARD", "FORWARD", "FORWARD", "FORWARD"], row: "100 0 0 99 7.1 0 0 0", sprites: ["kaya1", "kaya1", "kaya1", "kaya1", "kaya1", "kaya1", "kaya1"]),
-            Level(["FORWARD", "FORWARD", "FORWARD"], required: "\"TURNLEFT\""),
+            // A required block in the answer that no command strikes off.
+            Level(["GETOBJECT", "FORWARD", "FORWARD", "FORWARD"], required: "\"GETOBJECT\""),
             Level(["TELEPORT"]),
             Level(["REPEAT<>9", "FORWARD", "END_REPEAT"]),
             Level(["FORWARD", "FORWARD", "FORWARD"])));
@@ -59,7 +60,7 @@ public class BuiltInLevelsTests
 
     private static string Level(string[] answer, string row = "100 0 0 99 0 0 0 0", string[]? sprites = null, string required = "") =>
         LevelJson.Level([row], sprites ?? [],
-            $"\"shownBlocksName\": [\"FORWARD\", \"TURNLEFT\", \"REPEAT\"], \"necessaryBlocksName\": [{required}], \"answerBlocks\": [{string.Join(", ", answer.Select(LevelJson.Quote))}]");
+            $"\"shownBlocksName\": [\"FORWARD\", \"TURNLEFT\", \"REPEAT\", \"GETOBJECT\"], \"necessaryBlocksName\": [{required}], \"answerBlocks\": [{string.Join(", ", answer.Select(LevelJson.Quote))}]");
 
     [Theory]
     [InlineData("levels.json")]
