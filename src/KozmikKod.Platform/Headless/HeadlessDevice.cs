@@ -1,13 +1,17 @@
 namespace KozmikKod.Platform;
 
-/// <summary>Device services for tests: a fixed language and identifier, URLs recorded instead of opened.</summary>
+/// <summary>
+/// Device services for tests: a fixed language and identifier, URLs recorded instead of opened,
+/// and a data folder of its own (made only when something is written to it), so that games
+/// side by side never read each other's files.
+/// </summary>
 public sealed class HeadlessDevice : IDevice
 {
     private int guids;
 
     public string SystemLanguage { get; set; } = "English";
     public string DeviceIdentifier { get; set; } = "headless-device";
-    public string DataFolder { get; set; } = Path.Combine(Path.GetTempPath(), "KozmikKod-headless");
+    public string DataFolder { get; set; } = Path.Combine(Path.GetTempPath(), "KozmikKod-headless-" + Guid.NewGuid().ToString("N"));
     public bool IsTabDown { get; set; }
     public List<string> OpenedUrls { get; } = new();
     public bool QuitCalled { get; private set; }

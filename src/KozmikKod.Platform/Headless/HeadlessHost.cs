@@ -11,6 +11,8 @@ public sealed class HeadlessHost : IDisposable
 {
     public const float FrameTime = 1f / 60f;
 
+    private readonly string ownFolder;
+
     public HeadlessHost(string? resourcesRoot = null, ISettingsStore? settings = null, IResources? resources = null)
     {
         Settings = settings ?? new MemorySettingsStore();
@@ -19,7 +21,9 @@ public sealed class HeadlessHost : IDisposable
         var services = new GameServices(Settings, Http, Resources, Device, Audio, new ApproximateTextMeasurer(), new SystemRandom(1234));
         Game = new Game(services);
         Game.SetWindowSize(1600, 1000);
+        ownFolder = Device.DataFolder;
     }
+
 
     public Game Game { get; }
     public ISettingsStore Settings { get; }
@@ -83,7 +87,12 @@ public sealed class HeadlessHost : IDisposable
 
     public void DragOnto(SceneObject item, SceneObject target) => Drag(CenterOf(item), CenterOf(target));
 
-    public void Dispose() => Game.Dispose();
+    /// <summary>Ends the game and removes the data folder it was given by default.</summary>
+    public void Dispose()
+    {
+        Game.Dispose();
+        if (Device.DataFolder == ownFolder && Directory.Exists(ownFolder)) Directory.Delete(ownFolder, recursive: true);
+    }
 
     private void Input(Action send)
     {

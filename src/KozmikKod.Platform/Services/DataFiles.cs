@@ -21,6 +21,14 @@ public sealed class DataFiles(string folder)
 
     public byte[] ReadAllBytes(string name) => File.ReadAllBytes(PathOf(name));
 
+    /// <summary>
+    /// Moves a file out of the way, to its name with <see cref="SetAsideSuffix"/> (replacing an
+    /// older one set aside), so that a file that cannot be used is kept for a look and no longer read.
+    /// </summary>
+    public void SetAside(string name) => File.Move(PathOf(name), PathOf(name + SetAsideSuffix), overwrite: true);
+
+    public const string SetAsideSuffix = ".unreadable";
+
     /// <summary>The full path of a file in the folder; an unsafe name throws <see cref="ArgumentException"/>.</summary>
     public string PathOf(string name)
     {

@@ -26,6 +26,13 @@ public sealed class BuildSettings
     public string homePageUrl = "";
     public string appPassCode = "";
 
+    /// <summary>The settings a game runs with, read once, when first asked for.</summary>
+    public static BuildSettings Of(Game game)
+    {
+        var loaded = game.State<Loaded>();
+        return loaded.settings ??= Load(game.Services.Resources, game.Services.Device.DataFolder);
+    }
+
     /// <summary>The shipped settings with the machine's file and then the data folder's laid over them; a file that cannot be read adds nothing.</summary>
     public static BuildSettings Load(IResources resources, string dataFolder) => Load(resources, dataFolder, MachineFile);
 
@@ -72,5 +79,10 @@ public sealed class BuildSettings
     {
         if (!HttpService.IsHttpsOrLoopback(progressBaseUrl)) progressBaseUrl = "";
         if (!HttpService.IsHttpsOrLoopback(authBaseUrl)) authBaseUrl = "";
+    }
+
+    private sealed class Loaded
+    {
+        public BuildSettings? settings;
     }
 }

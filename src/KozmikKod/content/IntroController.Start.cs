@@ -5,27 +5,40 @@ namespace KozmikKod;
 /// <summary>
 /// The intro scene's controller at start: it loads the texts of the system's language, starts
 /// the pad and shows the hello window; its start button opens the game. It stays for the whole
-/// run and opens the other scenes over its own.
+/// run and opens the other scenes over its own. The hello window never waits long for the
+/// network: after <see cref="HelloDeadline"/> it shows the texts the game already has, and a
+/// download that ends later is kept for the next start.
 /// </summary>
 public sealed partial class IntroController
 {
     public const int MenuScene = 1;
+    public const float HelloDeadline = 3f;
 
     /// <summary>The same list as the texts' level stories.</summary>
     public List<string> introTexts = new();
 
+    /// <summary>The texts of this start are in; they are never replaced during the run.</summary>
+    private bool textsIn;
+
     public override void Start()
     {
-        var language = BuiltInContent.LanguageFor(Game.Services.Device.SystemLanguage);
-        UseTexts(BuiltInContent.Texts(Game.Services.Resources, language), language);
+        var language = Game.Services.Device.SystemLanguage;
+        StartSequence(loadLanguage(language));
+        StartSequence(helloByDeadline(language));
         audioVolume = Game.Settings().Sound;
         audioMain = Owner.GetComponent<AudioSource>() ?? Owner.AddComponent<AudioSource>();
         audioMain.Clip = Game.Services.Resources.LoadClip("Sounds/ana_pad");
         audioMain.Volume = audioVolume * PadLevel;
         audioMain.Loop = true;
         audioMain.Play();
-        StartSequence(showHelloWindow());
     }
+
+    /// <summary>Fetches the texts of a language (by version, from the cache or built in), then fills and shows the hello window.</summary>
+    public IEnumerator<Wait> loadLanguage(string language) => LanguageLoader.Of(Game).Load(language, takeTexts);
+
+    /// <summary>Takes the built-in texts of a language, then fills and shows the hello window.</summary>
+    public void loadLanguageFromFile(string language) =>
+        takeTexts(LanguageLoader.BuiltIn(Game.Services.Resources, language));
 
     /// <summary>
     /// Removes the intro canvas and opens a scene over the intro scene. The planet map comes back
@@ -43,7 +56,7 @@ public sealed partial class IntroController
         Game.Scenes.Load(sceneNumber);
     }
 
-    /// <summary>The hello window's start button: the levels of planet 1, at the level reached.</summary>
+    /// <summary>The hello window's start button: the menu, or the levels of planet 1 while the game has no menu.</summary>
     public void openGame()
     {
         if (Game.Scenes.IsRegistered(MenuScene))
@@ -54,13 +67,30 @@ public sealed partial class IntroController
         openPlanet(1);
     }
 
-    /// <summary>Opens the level scene on a planet's levels, at the level its stored progress reaches, with no program left over.</summary>
+    /// <summary>
+    /// Opens the level scene on a planet's levels (the cached file of its stored version, or the
+    /// built-in one), at the level its stored progress reaches, with no program left over.
+    /// </summary>
     public void openPlanet(int planet)
     {
         MainController.selectedPlanet = planet;
         MainController.startBLocks = new List<string>();
-        GameAreaController.setGames(BuiltInContent.Planet(Game.Services.Resources, planet));
+        GameAreaController.setGames(PlanetLevels.Local(Game, planet));
         LoadScene(LevelScene.Number);
+    }
+
+    private void takeTexts(ShownTexts shown)
+    {
+        if (textsIn) return;
+        textsIn = true;
+        UseTexts(shown.Texts, shown.Language);
+        StartSequence(showHelloWindow());
+    }
+
+    private IEnumerator<Wait> helloByDeadline(string language)
+    {
+        yield return Wait.Seconds(HelloDeadline);
+        if (!textsIn) takeTexts(LanguageLoader.Of(Game).LoadLocal(language));
     }
 
     private IEnumerator<Wait> showHelloWindow()

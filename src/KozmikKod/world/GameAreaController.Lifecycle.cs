@@ -29,8 +29,7 @@ public sealed partial class GameAreaController
             MainController.dropPanelFirstWidth = viewport.Rect.Size.X;
         }
         layoutCells();
-        chooseCurrentLevel();
-        setImagesToArea();
+        openCurrentLevel();
     }
 
     public override void Update()

@@ -5,7 +5,7 @@ using static KozmikKod.LevelSceneUi;
 namespace KozmikKod;
 
 /// <summary>
-/// The dialogs a level opens with: "IntroDialog" (the level's story, OK) and "NecassaryDialog"
+/// The dialogs a level opens with: "IntroDialog" (the level's story, typed out, OK) and "NecassaryDialog"
 /// (the blocks the level requires, listed as blocks, OK). Both hand over to the level's
 /// introduction windows when they close.
 /// </summary>
@@ -31,7 +31,9 @@ public static class OpeningDialogTemplates
     {
         var root = DialogTemplates.Window(IntroDialog, parent, IntroPanelSize);
         var panel = root.GetChild(0);
-        Label(Fill("Story", panel, IntroTextLeft, IntroTextBottom, IntroTextSide, IntroTextTop), StorySize, StoryMinSize, TextAnchor.MiddleLeft);
+        var story = Fill("Story", panel, IntroTextLeft, IntroTextBottom, IntroTextSide, IntroTextTop);
+        Label(story, StorySize, StoryMinSize, TextAnchor.MiddleLeft);
+        story.AddComponent<TextAnimator>();
         OkButton(root, panel);
         var robot = Place("Kozmik", panel, new Vector2(0, 0.5f), new Vector2(166, 210), new Vector2(50, 30));
         Picture(robot, "robot_front");

@@ -22,7 +22,10 @@ public class OpeningDialogsTests
         using var game = new LevelSceneGame(Level("\"introText\": 2, \"showInfo\": [\"Forward\", \"TurnLeft\", \"Repeat\"]"));
         game.Host.AdvanceSeconds(1.2f);
         var story = Top(game)!;
-        Assert.Equal(game.Texts.introTexts[2], LevelSceneUi.TextAt(story, "0/0")!.Value);
+        var storyText = LevelSceneUi.TextAt(story, "0/0")!;
+        Assert.NotEqual(game.Texts.introTexts[2], storyText.Value);
+        game.Host.ClickOn(storyText.Owner);
+        Assert.Equal(game.Texts.introTexts[2], storyText.Value);
         Assert.True(game.Intro.volumeDecreaseBool);
         Assert.True(MainController.infoOpened);
 
