@@ -13,12 +13,13 @@ public sealed class HeadlessHost : IDisposable
 
     private readonly string ownFolder;
 
-    public HeadlessHost(string? resourcesRoot = null, ISettingsStore? settings = null, IResources? resources = null)
+    /// <param name="http">The HTTP client, for a test against a real server; the fake <see cref="Http"/> when null.</param>
+    public HeadlessHost(string? resourcesRoot = null, ISettingsStore? settings = null, IResources? resources = null, IHttp? http = null)
     {
         Settings = settings ?? new MemorySettingsStore();
         Audio = new SilentAudioDevice(() => Game.HasCurrent ? Game.Current.Clock.Now : 0);
         Resources = resources ?? (resourcesRoot is null ? FileResources.NextToGame() : new FileResources(resourcesRoot));
-        var services = new GameServices(Settings, Http, Resources, Device, Audio, new ApproximateTextMeasurer(), new SystemRandom(1234));
+        var services = new GameServices(Settings, http ?? Http, Resources, Device, Audio, new ApproximateTextMeasurer(), new SystemRandom(1234));
         Game = new Game(services);
         Game.SetWindowSize(1600, 1000);
         ownFolder = Device.DataFolder;

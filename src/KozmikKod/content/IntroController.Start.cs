@@ -23,8 +23,10 @@ public sealed partial class IntroController
     public override void Start()
     {
         var language = Game.Services.Device.SystemLanguage;
+        // Read before the version step can move the stored versions past what the cache holds.
+        var local = LanguageLoader.Of(Game).LoadLocal(language);
         StartSequence(loadLanguage(language));
-        StartSequence(helloByDeadline(language));
+        StartSequence(helloByDeadline(local));
         audioVolume = Game.Settings().Sound;
         audioMain = Owner.GetComponent<AudioSource>() ?? Owner.AddComponent<AudioSource>();
         audioMain.Clip = Game.Services.Resources.LoadClip("Sounds/ana_pad");
@@ -87,10 +89,10 @@ public sealed partial class IntroController
         StartSequence(showHelloWindow());
     }
 
-    private IEnumerator<Wait> helloByDeadline(string language)
+    private IEnumerator<Wait> helloByDeadline(ShownTexts local)
     {
         yield return Wait.Seconds(HelloDeadline);
-        if (!textsIn) takeTexts(LanguageLoader.Of(Game).LoadLocal(language));
+        takeTexts(local);
     }
 
     private IEnumerator<Wait> showHelloWindow()
