@@ -71,11 +71,15 @@ public sealed class LevelFinishTurkish() : LevelFinishSnap(BuiltInContent.Turkis
 
 public sealed class LevelFinishEnglish() : LevelFinishSnap(BuiltInContent.English);
 
+/// <summary>The first level's story, read to its end.</summary>
 public abstract class LevelStorySnap(string language) : LevelSnap("level-story", language)
 {
-    public override float SettleSeconds => 1.3f;
-
-    public override void Open(Game game) => LevelScenePlay.OpenLevel(game, Language, 0);
+    public override void Open(Game game)
+    {
+        LevelScenePlay.OpenLevel(game, Language, 0);
+        LevelScenePlay.Run(game, 1.1f);
+        LevelScenePlay.ShowTypedTexts(game);
+    }
 }
 
 public sealed class LevelStoryTurkish() : LevelStorySnap(BuiltInContent.Turkish);
@@ -99,13 +103,15 @@ public sealed class LevelHelpTurkish() : LevelHelpSnap(BuiltInContent.Turkish);
 
 public sealed class LevelHelpEnglish() : LevelHelpSnap(BuiltInContent.English);
 
-/// <summary>The hello window the game starts with, whose start button leads to the levels.</summary>
+/// <summary>The hello window the game starts with on a first start offline, its texts read to their end; its start button leads on.</summary>
 public abstract class HelloSnap(string language) : LevelSnap("hello", language)
 {
     public override void Open(Game game)
     {
         if (game.Services.Device is HeadlessDevice device) device.SystemLanguage = Language;
         GameStart.Open(game);
+        LevelScenePlay.Run(game, 3 * LevelScenePlay.FrameTime);
+        LevelScenePlay.ShowTypedTexts(game);
     }
 }
 

@@ -9,9 +9,9 @@ namespace KozmikKod;
 /// version of the language's texts known yet, the built-in copy is used at once. A language
 /// without a built-in copy reads the English one.
 /// </summary>
-public sealed class LanguageLoader(VersionedFetch fetch, IResources resources, ISettingsStore settings)
+public sealed class LanguageLoader(VersionedFetch fetch, IResources resources, GameSettings settings)
 {
-    public static LanguageLoader Of(Game game) => new(VersionedFetch.Of(game), game.Services.Resources, game.Services.Settings);
+    public static LanguageLoader Of(Game game) => new(VersionedFetch.Of(game), game.Services.Resources, game.Settings());
 
     /// <summary>
     /// Fetches the texts; <paramref name="done"/> gets them (downloaded, cached or built-in) and

@@ -44,7 +44,7 @@ public sealed class TextAnimator : Component, IPointerClickHandler
         audio = Owner.AddComponent<AudioSource>();
         audio.Clip = Game.Services.Resources.LoadClip(TypingClip);
         audio.Loop = true;
-        audio.Volume = Game.Services.Settings.GetFloat("Effect", 1f) * TypingVolume;
+        audio.Volume = Game.Settings().Effect * TypingVolume;
         text = label.Value ?? "";
         KeepSizeOfWholeText(label);
         label.Value = written = "";

@@ -11,14 +11,14 @@ namespace KozmikKod;
 /// only when its text reads; a cache file that does not read is set aside and fetched again.
 /// With no version known, nothing is fetched: the caller takes its built-in copy.
 /// </summary>
-public sealed class VersionedFetch(ContentServer server, DataFiles cache, ISettingsStore settings)
+public sealed class VersionedFetch(ContentServer server, DataFiles cache, GameSettings settings)
 {
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     public ContentServer Server => server;
 
     public static VersionedFetch Of(Game game) =>
-        new(ContentServer.Of(game), new DataFiles(game.Services.Device.DataFolder), game.Services.Settings);
+        new(ContentServer.Of(game), new DataFiles(game.Services.Device.DataFolder), game.Settings());
 
     /// <summary>
     /// Runs the fetch of <paramref name="file"/>; when it ends, <paramref name="result"/> holds what

@@ -24,6 +24,12 @@ public static class LevelScenePlay
         return game.Scenes.Require<MainController>(Tags.MainController)!;
     }
 
+    /// <summary>Shows every typed-out text whole, as a child's tap on it does.</summary>
+    public static void ShowTypedTexts(Game game)
+    {
+        foreach (var typewriter in game.Scenes.AllObjects().SelectMany(o => o.Components.OfType<TextAnimator>()).ToList()) typewriter.ShowAll();
+    }
+
     public static void Run(Game game, float seconds)
     {
         for (var t = 0f; t < seconds; t += FrameTime) game.Frame(FrameTime);

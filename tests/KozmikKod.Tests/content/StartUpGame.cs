@@ -32,7 +32,7 @@ public sealed class StartUpGame : IDisposable
     public IntroController Intro => Host.FindWithTag("IntroController")!.GetComponent<IntroController>()!;
 
     /// <summary>The hello window, once it shows.</summary>
-    public SceneObject? Hello => Host.FindWithTag(IntroController.CanvasTag)?.Child(1) is { ActiveSelf: true } hello ? hello : null;
+    public SceneObject? Hello => Host.FindWithTag(Tags.IntroCanvas)?.Child(1) is { ActiveSelf: true } hello ? hello : null;
 
     public string Url(string file) => ServerUrl + ContentServer.Folder + file;
 
