@@ -31,7 +31,8 @@ public sealed partial class MenuController
 
     /// <summary>
     /// Enters a planet: it becomes the furthest reached when it is beyond it; past the fourth the
-    /// game is complete. A planet whose levels are not there keeps the player on the map with a message.
+    /// game is complete. A planet whose levels are not there (and not on their way) keeps the player
+    /// on the map with a message.
     /// </summary>
     public void gotoLevel(int index)
     {
@@ -47,7 +48,7 @@ public sealed partial class MenuController
             StartSequence(butonInteractableForFinish());
             return;
         }
-        if (GameAreaController.games.Count == 0)
+        if (GameAreaController.games.Count == 0 && MenuLevelDownload.InFlight(Game, index) is null)
         {
             stayOnMap();
             return;

@@ -52,5 +52,17 @@ public sealed class StartUpGame : IDisposable
         return Host.RunUntil(() => Hello is not null, maxSeconds);
     }
 
+    /// <summary>Presses the hello window's start button: the planet map opens.</summary>
+    public void PressStart()
+    {
+        Host.ClickOn(Hello!.GetChild(0).FindChild("StartButton")!);
+        Host.AdvanceFrames(1);
+    }
+
+    /// <summary>Taps a planet on the map.</summary>
+    public void TapPlanet(int planet) => Host.ClickOn(Host.FindWithTag(Tags.MapCanvas)!.GetChild(planet));
+
+    public bool InLevel => Game.Scenes.IsLoaded(LevelScene.Number);
+
     public void Dispose() => Host.Dispose();
 }

@@ -1,5 +1,6 @@
 using KozmikKod.Platform;
 using KozmikKod.Tests.Platform;
+using KozmikKod.Tests.menu;
 
 namespace KozmikKod.Tests.content;
 
@@ -55,18 +56,19 @@ public sealed class StartUpTests : IDisposable
     [Fact]
     public void The_menu_asks_for_a_level_file_with_the_content_type_only_and_every_other_request_carries_all_headers()
     {
-        using var game = new StartUpGame(dataFolder: data.Path);
-        game.Publish("game2_Version.json", "3");
-        game.Publish("gameScenes2_v3.json", LevelJsonWithOneLevel);
+        using var game = new StartUpGame(settings: MenuGame.Reached(1), dataFolder: data.Path);
+        game.Publish("game1_Version.json", "3");
+        game.Publish("gameScenes1_v3.json", LevelJsonWithOneLevel);
         Assert.True(game.StartAndWaitForHello());
 
-        new SceneObject("Menu").AddComponent<MenuController>().load(2);
-        game.Host.AdvanceFrames(3);
+        game.PressStart();
+        game.TapPlanet(1);
+        Assert.True(game.Host.RunUntil(() => game.InLevel, 5));
 
         var requests = game.Host.Http.Requests.ToDictionary(r => r.Url[(game.ServerUrl.Length + ContentServer.Folder.Length)..], r => r.Headers);
-        Assert.Equal(ContentServer.ContentTypeHeader, requests["gameScenes2_v3.json"]);
-        Assert.All(requests.Where(r => r.Key != "gameScenes2_v3.json"), r => Assert.Equal(ContentServer.AllHeaders, r.Value));
-        Assert.Contains("game2_Version.json", requests.Keys);
+        Assert.Equal(ContentServer.ContentTypeHeader, requests["gameScenes1_v3.json"]);
+        Assert.All(requests.Where(r => r.Key != "gameScenes1_v3.json"), r => Assert.Equal(ContentServer.AllHeaders, r.Value));
+        Assert.Contains("game1_Version.json", requests.Keys);
         Assert.Single(GameAreaController.games);
     }
 
@@ -75,15 +77,16 @@ public sealed class StartUpTests : IDisposable
     [InlineData(null, false)]
     public void The_level_scene_waits_up_to_five_seconds_for_the_menus_download_with_a_small_sign_then_takes_the_built_in_levels(float? answerAfter, bool downloaded)
     {
-        using var game = new StartUpGame(dataFolder: data.Path);
+        using var game = new StartUpGame(settings: MenuGame.Reached(1), dataFolder: data.Path);
         game.Publish("game1_Version.json", "4");
         game.Publish("gameScenes1_v4.json", LevelJsonWithOneLevel);
         game.Host.Http.Hold(game.Url("gameScenes1_v4.json"));
         Assert.True(game.StartAndWaitForHello());
         var builtIn = BuiltInContent.Planet(game.Host.Resources, 1).Scenes.Count;
 
-        new SceneObject("Menu").AddComponent<MenuController>().load(1);
-        game.Intro.LoadScene(LevelScene.Number);
+        game.PressStart();
+        game.TapPlanet(1);
+        Assert.True(game.Host.RunUntil(() => game.InLevel, 5));
         game.Host.AdvanceSeconds(answerAfter ?? 1);
         Assert.NotNull(game.Game.Scenes.Find(LoadingIndicator.Name));
         Assert.False(MainController.pressable);
