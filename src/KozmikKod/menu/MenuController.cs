@@ -50,6 +50,7 @@ public sealed partial class MenuController : Component
         startProgressSync();
         findPartners();
         setUpSound();
+        keepProgressFromBeforeTheMap();
         openReachedPlanets();
         parkRocket();
         playDueFlight();
@@ -105,6 +106,19 @@ public sealed partial class MenuController : Component
         audioEffect.Volume = Settings.Effect * SwitchVolume;
         showSwitch(musicButton, audioMain is { Volume: > 0 }, "music");
         showSwitch(effectButton, audioEffect.Volume > 0, "effect");
+    }
+
+    /// <summary>
+    /// A store written before the game had its map holds progress but never the first flight: its
+    /// player is no newcomer, so the flight counts as flown and the planets reached open, instead
+    /// of a first start taking the progress back to planet 1, level 1.
+    /// </summary>
+    private void keepProgressFromBeforeTheMap()
+    {
+        var settings = Settings;
+        if (settings.FirstRunDone || (settings.PlanetIndex <= 1 && settings.GameIndex == 0 && settings.LastAnimation <= 1)) return;
+        settings.FirstRunDone = true;
+        settings.LastAnimation = Math.Max(settings.LastAnimation, settings.PlanetIndex);
     }
 
     /// <summary>The planets up to the smaller of the furthest reached and the one whose flight is due.</summary>

@@ -24,7 +24,7 @@ public static class MenuTopBar
             ("MusicButton", Tags.MusicSwitch, "Sprites/musicOn", menu.SoundVolumeChange),
             ("EffectButton", Tags.EffectSwitch, "Sprites/effectOn", menu.EffectVolumeChange),
             ("ResetButton", null, Sprites + "btn_reset", menu.ResetButtonClicked),
-            ("AboutButton", null, Sprites + "btn_help", menu.AboutButtonClicked),
+            ("AboutButton", null, Sprites + "btn_about", menu.AboutButtonClicked),
         };
         for (var i = 0; i < buttons.Length; i++)
         {

@@ -22,6 +22,22 @@ public class MenuStartTests
         Assert.Equal(flight is not null, MenuController.animationStarted);
     }
 
+    [Theory]
+    [InlineData(1, 5, 0, new[] { 1 }, null)]
+    [InlineData(1, 0, 2, new[] { 1 }, "start2")]
+    [InlineData(3, 7, 3, new[] { 1, 2, 3 }, null)]
+    public void Progress_stored_before_the_map_existed_is_kept_and_not_taken_for_a_newcomer(int planetIndex, int gameIndex, int lastanimation, int[] open, string? flight)
+    {
+        var settings = MenuGame.Progress(0, lastanimation, planetIndex);
+        settings.SetInt("GameIndex", gameIndex);
+        using var game = new MenuGame(settings);
+
+        Assert.Equal(open, game.OpenPlanets);
+        Assert.Equal(flight is null ? [] : [flight], game.Rocket.FiredTriggers);
+        Assert.Equal((planetIndex, 1), (settings.GetInt("PlanetIndex"), settings.GetInt("firstrun")));
+        if (flight is null) Assert.Equal(gameIndex, settings.GetInt("GameIndex"));
+    }
+
     [Fact]
     public void A_finished_game_shows_every_planet_and_the_final_mark_and_plays_no_flight()
     {

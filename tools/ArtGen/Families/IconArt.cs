@@ -47,6 +47,7 @@ public sealed class IconArt : IArtFamily
         yield return ("exit", Palette.Stop, "leave the game", Glyphs.Power);
         yield return ("reset", Palette.Neutral, "start all progress again", Glyphs.Reload);
         yield return ("user", Palette.Neutral, "sign in or out", Glyphs.Person);
+        yield return ("about", Palette.Neutral, "about the game: credits and privacy", () => Glyphs.Letter("i"));
     }
 
     /// <summary>A button filling a square picture: a coloured disc with one soft shadow and a white icon.</summary>
