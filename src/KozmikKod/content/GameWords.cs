@@ -5,7 +5,7 @@ namespace KozmikKod;
 /// the game's own notices), in both shipped languages. The language of the loaded texts picks the
 /// column (<see cref="IntroController.WordsOf"/>), so a screen never mixes languages; a notice shown
 /// before any texts are loaded takes <c>For(BuiltInContent.LanguageFor(systemLanguage))</c>.
-/// A new word is one line below: its name, Turkish, English; write it to docs/glossary.md too.
+/// A new word is one line below: its name, Turkish, English (written to docs/glossary.md's rules).
 /// </summary>
 public sealed class GameWords
 {

@@ -131,7 +131,8 @@ public sealed partial class MainController
                 main.gameNotFinishedBecauseNotUseAllBlocks = true;
                 return;
             }
-            if (minumumCodeCount != 0 && minumumCodeCount < main.userAnswerCodeCount) main.breakMessage = texts.BreakMessageForNotUseMinumumCodeText;
+            if (minumumCodeCount != 0 && minumumCodeCount < main.userAnswerCodeCount)
+                main.breakMessage = TextSlots.BlockLimit(texts, main.userAnswerCodeCount, minumumCodeCount);
             else main.gameFinished = true;
             endRun = true;
         }

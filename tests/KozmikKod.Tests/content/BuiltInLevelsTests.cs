@@ -2,6 +2,7 @@ using KozmikKod.LevelCheck;
 using KozmikKod.Platform;
 using KozmikKod.Tests.Art;
 using KozmikKod.Tests.Platform;
+using KozmikKod.Tests.scenes;
 using KozmikKod.Tests.Support;
 
 namespace KozmikKod.Tests.content;
@@ -96,7 +97,7 @@ public class BuiltInLevelsTests
         var levels = Planet1.Scenes;
         int First(Func<GameScene, bool> introduces) => levels.FindIndex(l => introduces(l));
 
-        Assert.Equal(10, levels.Count);
+        Assert.Equal(11, levels.Count);
         Assert.Equal(["FORWARD"], levels[0].shownBlocksName);
         Assert.True(First(l => l.shownBlocksName.Contains("TURNLEFT")) < First(l => l.shownBlocksName.Contains("COLLECT")));
         Assert.True(First(l => l.shownBlocksName.Contains("COLLECT")) < First(l => l.shownBlocksName.Contains("REPEAT")));
@@ -107,6 +108,83 @@ public class BuiltInLevelsTests
         Assert.Contains(levels, l => l.spriteNames.Contains("star"));
         Assert.Contains(levels, l => l.spriteNames.Any(n => n.StartsWith("teleport", StringComparison.Ordinal)));
     }
+
+    /// <summary>
+    /// A level with required blocks opens with their list and its help window, never its story, so
+    /// it must have a help window; a level with a block limit says the limit in its story.
+    /// </summary>
+    [Fact]
+    public void Every_level_tells_the_child_its_idea_and_its_rule()
+    {
+        var english = TextFilesTests.Load("English");
+        var turkish = TextFilesTests.Load("Turkish");
+        foreach (var (level, index) in Planet1.Scenes.Select((l, i) => (l, i)))
+        {
+            if (level.necessaryBlocksName.Count > 0)
+            {
+                Assert.True(level.showInfo.Count > 0, $"level {index + 1} asks for blocks but has no help window");
+                Assert.Equal(-1, level.introText);
+            }
+            else Assert.True(level.introText >= 0 || level.showInfo.Count > 0, $"level {index + 1} says nothing");
+            if (level.minumumCodeCount == 0) continue;
+            Assert.True(level.introText >= 0, $"level {index + 1} has a block limit but no story");
+            Assert.Contains($"en fazla {level.minumumCodeCount} blok", turkish.introTexts[level.introText]);
+            Assert.Contains($"at most {level.minumumCodeCount} blocks", english.introTexts[level.introText]);
+        }
+    }
+
+    [Fact]
+    public void Each_story_belongs_to_one_level_in_order()
+    {
+        var stories = Planet1.Scenes.Select(l => l.introText).Where(i => i >= 0).ToList();
+
+        Assert.Equal(Enumerable.Range(0, stories.Count), stories);
+        Assert.Equal(stories.Count, TextFilesTests.Load("English").introTexts.Count);
+        Assert.Equal(stories.Count, TextFilesTests.Load("Turkish").introTexts.Count);
+    }
+
+    public static TheoryData<int> LevelsWithStartBlocks()
+    {
+        var data = new TheoryData<int>();
+        foreach (var (level, index) in Planet1.Scenes.Select((l, i) => (l, i)).Where(p => p.l.startBlocks.Count > 0)) data.Add(index);
+        return data;
+    }
+
+    /// <summary>A program given at the start is unfinished or wrong: run as it is, it never solves its level.</summary>
+    [Theory]
+    [MemberData(nameof(LevelsWithStartBlocks))]
+    public void A_program_given_at_the_start_leaves_the_level_to_the_child(int index)
+    {
+        var settings = new MemorySettingsStore();
+        settings.SetInt("GameIndex", index);
+        using var game = new LevelSceneGame(settings: settings);
+        game.CloseOpeningWindows();
+        Assert.Equal(index, GameAreaController.gameIndex);
+
+        game.PressRun();
+
+        Assert.True(game.Host.RunUntil(() => game.DialogMessage is not null, 60));
+        Assert.NotEqual(game.Texts.FinishPartText, game.DialogMessage);
+    }
+
+    [Fact]
+    public void One_level_gives_a_whole_program_with_a_mistake_to_fix()
+    {
+        Assert.Contains(Planet1.Scenes, l => l.startBlocks.Count == l.answerBlocks.Count && !l.startBlocks.SequenceEqual(l.answerBlocks));
+    }
+
+    /// <summary>The review level is not the first to start Kozmik facing a new way.</summary>
+    [Fact]
+    public void Kozmik_starts_facing_several_ways_before_the_last_level()
+    {
+        var facings = Planet1.Scenes.Select(StartFacing).ToList();
+
+        Assert.True(facings[..^1].Distinct().Count() >= 3, string.Join(", ", facings));
+        Assert.Contains(facings[^1], facings[..^1]);
+    }
+
+    private static Direction StartFacing(GameScene level) =>
+        level.AreaValues.Rows.SelectMany(r => r.Take(8)).Select(v => new CellCode(v)).Single(c => c.IsRobotStart).StartFacing;
 
     [Fact]
     public void Every_name_a_level_uses_has_its_picture_its_window_and_its_story()

@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Text.RegularExpressions;
 using System.Text.Json;
 using KozmikKod.Tests.Art;
 
@@ -81,6 +82,52 @@ public class TextFilesTests
         Assert.EndsWith(" ", texts.BreakMessageForNotThermoPointPrefixText);
         Assert.StartsWith(" ", texts.BreakMessageForNotDeclareThermoPointVariableText);
         Assert.StartsWith(" ", texts.BreakMessageForNotUsefulThermoPointVariableText);
+    }
+
+    private static readonly Regex Quoted = new("“([^”]*)”");
+
+    /// <summary>Every text the game shows in a language: the texts record and the built-in words.</summary>
+    private static IEnumerable<(string Name, string Text)> AllTexts(string language)
+    {
+        var texts = Load(language);
+        foreach (var f in typeof(TextsModel).GetFields(BindingFlags.Public | BindingFlags.Instance).Where(f => f.FieldType == typeof(string)))
+            yield return (f.Name, (string)f.GetValue(texts)!);
+        for (var i = 0; i < texts.introTexts.Count; i++) yield return ("introTexts[" + i + "]", texts.introTexts[i]);
+        var words = GameWords.For(language);
+        foreach (var p in typeof(GameWords).GetProperties().Where(p => p.PropertyType == typeof(string)))
+            yield return (p.Name, (string)p.GetValue(words)!);
+    }
+
+    /// <summary>Block names inside texts are quoted “so”; each quoted name must read exactly as a block's caption.</summary>
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_quoted_block_name_is_the_caption_of_a_block(string language)
+    {
+        var texts = Load(language);
+        var captions = typeof(TextsModel).GetFields().Where(f => f.Name.StartsWith("Command_", StringComparison.Ordinal))
+            .Select(f => (string)f.GetValue(texts)!).ToHashSet(StringComparer.Ordinal);
+        var quotes = AllTexts(language).SelectMany(t => Quoted.Matches(t.Text).Select(m => (t.Name, Caption: m.Groups[1].Value))).ToList();
+
+        var notCaptions = quotes.Where(q => !captions.Contains(q.Caption)).ToList();
+        Assert.Empty(notCaptions);
+        Assert.True(quotes.Select(q => q.Caption).Distinct().Count() >= 15, "the texts should quote the blocks they name");
+        Assert.Contains(quotes, q => q.Name.StartsWith("introTexts", StringComparison.Ordinal));
+        Assert.Contains(quotes, q => q.Name.StartsWith("NewObjectInfo_", StringComparison.Ordinal));
+        Assert.Contains(quotes, q => q.Name.StartsWith("BreakMessageFor", StringComparison.Ordinal));
+        var unbalanced = AllTexts(language).Where(t => t.Text.Count(c => c == '“') != t.Text.Count(c => c == '”')).ToList();
+        Assert.Empty(unbalanced);
+    }
+
+    /// <summary>Words the texts never use: the game is played with a mouse, and a message never blames the child.</summary>
+    [Theory]
+    [InlineData("Turkish", @"\bdokun")]
+    [InlineData("English", @"\b(tap|touch)")]
+    [InlineData("Turkish", @"\w+m[ae]d[ıi]n\b|\bunuttun")]
+    [InlineData("English", @"\byou (did not|didn't|forgot)\b")]
+    public void No_text_uses_a_word_the_glossary_rules_out(string language, string pattern)
+    {
+        var ruledOut = new Regex(pattern, RegexOptions.IgnoreCase | RegexOptions.CultureInvariant);
+        Assert.Empty(AllTexts(language).Where(t => ruledOut.IsMatch(t.Text)).Select(t => t.Name + ": " + t.Text));
     }
 
     [Fact]

@@ -224,8 +224,11 @@ public class OutcomeTests
         }
     }
 
-    /// <summary>A failed run: its level, the program the player built and the field of the message shown.</summary>
-    public sealed record Failure(string Name, string Level, Command[] Program, string TextField)
+    /// <summary>
+    /// A failed run: its level, the program the player built, the field of the message shown and
+    /// the numbers that fill the message's slots.
+    /// </summary>
+    public sealed record Failure(string Name, string Level, Command[] Program, string TextField, params (string Slot, string Value)[] Slots)
     {
         public override string ToString() => Name;
     }
@@ -241,7 +244,7 @@ public class OutcomeTests
             [Command.Forward, Command.Forward, Command.Forward], nameof(TextsModel.NotUseNecassaryBlockText)),
         new("part left lying", WithPiece, [Command.Forward, Command.Forward, Command.Forward], nameof(TextsModel.BreakMessageForNotCollectAllPartsText)),
         new("too many blocks", LevelJson.Level(["100 0 0 99 0 0 0 0"], [], Blocks + ", \"minumumCodeCount\": 2"),
-            [Command.Forward, Command.Forward, Command.Forward], nameof(TextsModel.BreakMessageForNotUseMinumumCodeText)),
+            [Command.Forward, Command.Forward, Command.Forward], nameof(TextsModel.BreakMessageForNotUseMinumumCodeText), ("{used}", "3"), ("{limit}", "2")),
         new("nothing to collect", Straight, [Command.Collect], nameof(TextsModel.BreakMessageForNoObjectText)),
     ];
 
@@ -255,7 +258,8 @@ public class OutcomeTests
         game.CloseOpeningWindows();
         Assert.True(game.IsPlayable);
         var texts = game.Texts;
-        var expected = (string)typeof(TextsModel).GetField(failure.TextField)!.GetValue(texts)!;
+        var expected = failure.Slots.Aggregate((string)typeof(TextsModel).GetField(failure.TextField)!.GetValue(texts)!,
+            (text, slot) => text.Replace(slot.Slot, slot.Value, StringComparison.Ordinal));
         game.Program(failure.Program);
 
         for (var run = 1; run <= MainController.RunsBeforeAnswer; run++)

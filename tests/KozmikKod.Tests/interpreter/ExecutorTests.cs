@@ -1,3 +1,4 @@
+using System.Globalization;
 using KozmikKod.Platform;
 using KozmikKod.Tests.Support;
 
@@ -216,7 +217,11 @@ public class ExecutorTests
 
         Assert.True(run.PlayToEnd());
 
-        Assert.Equal((outcome, TextOf(run, message)), run.Outcome.Last);
+        var named = TextOf(run, message)
+            .Replace("{used}", blocks.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal)
+            .Replace("{limit}", limit.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        Assert.Equal((outcome, named), run.Outcome.Last);
+        Assert.DoesNotContain("{", run.Outcome.Last.message, StringComparison.Ordinal);
     }
 
     [Theory]
