@@ -36,8 +36,7 @@ public sealed partial class MenuController
     {
         introController?.volumeDecrease();
         butonInteractable = true;
-        // Past the fourth planet there are no levels to read: the flight ends the game.
-        if (index <= 4) load(index);
+        load(index);
         if (index == 1)
         {
             playEffect(clipInto);
