@@ -101,9 +101,15 @@ public static class BlockFacts
 
     public static BlockFact Of(Command kind) => All[(int)kind];
 
+    private static readonly Dictionary<string, BlockFact>.AlternateLookup<ReadOnlySpan<char>> ByTemplateName =
+        All.ToDictionary(f => f.TemplateName, StringComparer.Ordinal).GetAlternateLookup<ReadOnlySpan<char>>();
+
     /// <summary>The row of the kind whose template a block was made from ("TurnLeftButton(Clone)"), or null.</summary>
-    public static BlockFact? OfBlockName(string name) =>
-        All.FirstOrDefault(f => name.StartsWith(f.TemplateName, StringComparison.Ordinal));
+    public static BlockFact? OfBlockName(string name)
+    {
+        var copies = name.IndexOf('(');
+        return ByTemplateName.TryGetValue(copies < 0 ? name : name.AsSpan(0, copies), out var fact) ? fact : null;
+    }
 
     /// <summary>The pauses after a command by the operation words it holds, each operation once; the pauses add up.</summary>
     public static IReadOnlyList<(string Word, float Seconds)> Pauses { get; } =

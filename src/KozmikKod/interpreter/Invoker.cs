@@ -17,7 +17,7 @@ public sealed partial class Invoker
 
     public int Variable(string variableName, string valueType, string valueText)
     {
-        MainController.necassaryBLocks.Remove("VARIABLE");
+        MainController.BlockUsed(Command.Variable);
         return Main.Variable(variableName, valueType, valueText);
     }
 

@@ -69,7 +69,7 @@ public sealed partial class MainController
         var thermometer = texts.Command_Thermometer;
         if (thermometer != "" && value.Contains(thermometer, StringComparison.Ordinal))
             return CommandStrings.setMethodWithParamsForInvoke("VariableWithThermometer", [name], path);
-        necassaryBLocks.Remove("WRITEFORMULA");
+        BlockUsed(Command.WriteFormula);
         return CommandStrings.setMethodWithParamsForInvoke(BlockFacts.Of(kind).Operation, [name, "Sayı", value], path);
     }
 
@@ -89,7 +89,7 @@ public sealed partial class MainController
                 break;
             case Command.Else:
                 userAnswerCodeCount++;
-                necassaryBLocks.Remove("ELSE");
+                BlockUsed(Command.Else);
                 commands.Add(CommandStrings.setMethodWithParamsForInvoke(operation, [empty ? new List<string>() : body], path));
                 break;
             case Command.If:

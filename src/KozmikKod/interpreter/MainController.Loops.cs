@@ -26,7 +26,7 @@ public sealed partial class MainController
     /// <summary>Unrolls the body once per counter value, followed by the loop's end marker.</summary>
     public int ForLoop(float startValue, float maxValue, float incrementValue, List<string> commands, int LoopIndex)
     {
-        necassaryBLocks.Remove("REPEAT");
+        BlockUsed(Command.Repeat);
         var inserted = new List<string>();
         foreach (var counter in CounterValues(startValue, maxValue, incrementValue, commands.Count))
             foreach (var command in commands)
@@ -40,7 +40,7 @@ public sealed partial class MainController
     /// <summary>When the condition holds, inserts one pass of the body and then the while command again.</summary>
     public int WhileLoop(List<string> commands, string commandMain)
     {
-        necassaryBLocks.Remove("WHILE");
+        BlockUsed(Command.While);
         if (!Equals(InvokeWithString(CommandStrings.WithoutSiblings(commands[0])), 1)) return 1;
         var count = commands.Count;
         var inserted = new List<string>(count);
@@ -56,7 +56,7 @@ public sealed partial class MainController
     {
         var result = InvokeWithString(CommandStrings.WithoutSiblings(commands[0]));
         if (result is not int holds) throw new CommandDispatchException("An if condition gave no command result");
-        necassaryBLocks.Remove("IF");
+        BlockUsed(Command.If);
         if (holds == 0 && hasElse)
         {
             ifNotRuned = true;
@@ -73,7 +73,7 @@ public sealed partial class MainController
     /// <summary>Runs the body only when the if before it did not run its own.</summary>
     public int ElseWithCommands(List<string> commands)
     {
-        necassaryBLocks.Remove("ELSE");
+        BlockUsed(Command.Else);
         if (lookElse.Count == 0 || !lookElse[^1]) return 1;
         ifNotRuned = false;
         lookElse.RemoveAt(lookElse.Count - 1);

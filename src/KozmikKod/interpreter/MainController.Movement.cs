@@ -35,7 +35,7 @@ public sealed partial class MainController
         previousValueTemp = -1;
         removeCrystalVariables();
         playFootstep();
-        necassaryBLocks.Remove("FORWARD");
+        BlockUsed(Command.Forward);
         lastControlThermo = "";
         waitForAnimationFinished = true;
         var facing = (int)direction;
@@ -60,9 +60,9 @@ public sealed partial class MainController
         return 1;
     }
 
-    public int TurnLeft(float count) => turn("TurnLeft", "TURNLEFT", count, 3);
+    public int TurnLeft(float count) => turn(Command.TurnLeft, count, 3);
 
-    public int TurnRight(float count) => turn("TurnRight", "TURNRIGHT", count, 1);
+    public int TurnRight(float count) => turn(Command.TurnRight, count, 1);
 
     public int Teleport(float count)
     {
@@ -76,7 +76,7 @@ public sealed partial class MainController
             return stopMovement(texts.BreakMessageForNoTeleportText);
         if (CellParts.TeleportMark(objectImage, CellParts.ActiveMark)?.ActiveSelf != true)
             return stopMovement(texts.BreakMessageForTeleportProblemText1 + id.ToString(CultureInfo.InvariantCulture) + texts.BreakMessageForTeleportProblemText2);
-        necassaryBLocks.Remove("TELEPORT");
+        BlockUsed(Command.Teleport);
         StartSequence(TeleportToNewTransform(teleportTarget(id, here), Game.Clock.Milliseconds));
         return 1;
     }
@@ -174,11 +174,11 @@ public sealed partial class MainController
 
     private SceneObject? bodyOf(Direction facing) => robot.Child((int)facing);
 
-    private int turn(string name, string block, float count, int quarterTurns)
+    private int turn(Command kind, float count, int quarterTurns)
     {
-        if (repeatByCount(name, count)) return 0;
+        if (repeatByCount(BlockFacts.Of(kind).Operation, count)) return 0;
         playEffect(clipTurn);
-        necassaryBLocks.Remove(block);
+        BlockUsed(kind);
         bodyOf(direction)?.SetActive(false);
         direction = (Direction)(((int)direction + quarterTurns) % 4);
         bodyOf(direction)?.SetActive(true);

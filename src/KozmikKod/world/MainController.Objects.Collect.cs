@@ -35,7 +35,7 @@ public sealed partial class MainController
             setThisStrings.Add(key + ":1");
             scoreBar?.Increase();
         }
-        necassaryBLocks.Remove(CollectBlock);
+        BlockUsed(Command.Collect);
         setTextVariable(ObjectAreaVariable, "false");
         return 1;
     }
@@ -79,7 +79,7 @@ public sealed partial class MainController
             clearCell(objectImage);
             lookcorrectGetIt = false;
         }
-        necassaryBLocks.Remove(CollectBlock);
+        BlockUsed(Command.Collect);
         return 1;
     }
 

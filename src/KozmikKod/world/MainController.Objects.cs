@@ -14,7 +14,7 @@ public sealed partial class MainController
     private const string ObjectAreaVariable = "objectArea";
     private const string TextType = "Metin";
     private const string Blue = "mavi", Red = "kirmizi", Green = "yesil", OddShape = "diger";
-    private const string PurifyBlock = "PURIFY", CollectBlock = "COLLECT";
+    private const string PurifyBlock = "PURIFY";
 
     /// <summary>Whether the next crystal analysis reads the colour as well (the last one was at a masked cell).</summary>
     public bool analyzeForCrystalColor;

@@ -48,7 +48,7 @@ public sealed partial class MainController
     /// </summary>
     public int SetThermo(float count)
     {
-        necassaryBLocks.Remove("SETTHERMO");
+        BlockUsed(Command.SetThermo);
         if (lastControlThermo == "")
         {
             breakMessage = texts.BreakMessageForNotControlThermoText;
