@@ -1,3 +1,4 @@
+using System.Globalization;
 using KozmikKod.Platform;
 
 namespace KozmikKod.Screens;
@@ -71,20 +72,28 @@ public sealed class LevelFinishTurkish() : LevelFinishSnap(BuiltInContent.Turkis
 
 public sealed class LevelFinishEnglish() : LevelFinishSnap(BuiltInContent.English);
 
-/// <summary>The first level's story, read to its end.</summary>
-public abstract class LevelStorySnap(string language) : LevelSnap("level-story", language)
+/// <summary>
+/// The window a level of the first planet opens with (its story, the blocks it asks for, or its
+/// help window), typed to its end; one screen per level and language, "opening-1-en" and on.
+/// </summary>
+public sealed class LevelOpeningSnap(int level, string language) : LevelSnap("opening-" + (level + 1).ToString(CultureInfo.InvariantCulture), language)
 {
     public override void Open(Game game)
     {
-        LevelScenePlay.OpenLevel(game, Language, 0);
+        LevelScenePlay.OpenLevel(game, Language, level);
         LevelScenePlay.Run(game, 1.1f);
         LevelScenePlay.ShowTypedTexts(game);
     }
+
+    /// <summary>A screen for every built-in level of the first planet, in both languages.</summary>
+    public static IEnumerable<ISnapScreen> All()
+    {
+        var levels = BuiltInContent.Planet(FileResources.NextToGame(), 1).Scenes.Count;
+        foreach (var language in new[] { BuiltInContent.Turkish, BuiltInContent.English })
+            for (var level = 0; level < levels; level++)
+                yield return new LevelOpeningSnap(level, language);
+    }
 }
-
-public sealed class LevelStoryTurkish() : LevelStorySnap(BuiltInContent.Turkish);
-
-public sealed class LevelStoryEnglish() : LevelStorySnap(BuiltInContent.English);
 
 public abstract class LevelHelpSnap(string language) : LevelSnap("level-help", language)
 {
