@@ -18,8 +18,19 @@ trap 'rm -rf "$work"' EXIT
 
 # Starts a program (no dotnet reachable) under a virtual display for a few seconds; passes when
 # its window, named after the game, shows a drawn picture (many colours), not an empty frame.
+# Prints the number of colours.
 starts_and_draws() {
-  local program="$1" home="$2"
+  local program="$1" home="$2" attempt
+  for attempt in 1 2 3; do
+    if shows_a_drawn_window "$program" "$home"; then return 0; fi
+    # A virtual display started at the same moment by another program can take the same number.
+    grep -q "Failed to open display" "$home/game-output.txt" || break
+  done
+  cat "$home/game-output.txt" >&2
+  fail "$program did not open its window and draw"
+}
+
+shows_a_drawn_window() {
   xvfb-run -a -s "-screen 0 1600x1000x24" sh -c '
     env -i HOME="$1" PATH=/nonexistent DOTNET_ROOT=/nonexistent DISPLAY="$DISPLAY" XAUTHORITY="$XAUTHORITY" \
       "$0" >"$1/game-output.txt" 2>&1 &
@@ -28,13 +39,12 @@ starts_and_draws() {
       sleep 1
       xwininfo -name KozmikKod >/dev/null 2>&1 && break
     done
-    sleep 2
-    kill -0 "$pid" || exit 3
-    colours=$(xwd -name KozmikKod -silent | od -An -v -tx1 -w3 | sort -u | wc -l)
+    sleep 4
+    kill -0 "$pid" 2>/dev/null || exit 3
+    colours=$(xwd -name KozmikKod -silent | tail -c 4000000 | od -An -v -tx1 -w4 | sort -u | wc -l)
     kill "$pid"
     echo "$colours"
-    [ "$colours" -ge 200 ]' "$program" "$home" \
-    || { cat "$home/game-output.txt" >&2; fail "$program did not open its window and draw"; }
+    [ "$colours" -ge 1000 ]' "$program" "$home"
 }
 
 # The self-contained folder, straight from the build.
@@ -64,7 +74,7 @@ grep -q content.school.example /etc/KozmikKod/settings.json || fail "an upgrade 
 
 home="$work/player"
 mkdir -p "$home/.local/share/KozmikKod"
-echo '{ "PlanetIndex": 2 }' >"$home/.local/share/KozmikKod/store.json"
+echo '{ "int": { "PlanetIndex": 2 } }' >"$home/.local/share/KozmikKod/store.json"
 colours="$(starts_and_draws /usr/bin/kozmikkod "$home")"
 
 $sudo dpkg --purge kozmikkod >/dev/null 2>&1
@@ -72,7 +82,7 @@ for left in /opt/kozmikkod /usr/bin/kozmikkod /etc/KozmikKod /usr/share/applicat
   /usr/share/icons/hicolor/256x256/apps/kozmikkod.png; do
   [ ! -e "$left" ] || fail "$left is left after the package was purged"
 done
-grep -q PlanetIndex "$home/.local/share/KozmikKod/store.json" || fail "removing the game touched the player's progress"
+grep -Eq '"PlanetIndex": *2' "$home/.local/share/KozmikKod/store.json" || fail "the player's progress was not kept"
 
 # The school server's package: its own user and owner-only data folder, a valid service, a server
 # that answers its health check when started by the admin command, and the data kept on purge.
