@@ -56,7 +56,12 @@ public abstract class SqlEngine : IAsyncDisposable
     }
 }
 
-/// <summary>An embedded file in WAL mode: readers never wait for the writer, and a killed server loses no committed row.</summary>
+/// <summary>
+/// An embedded file in WAL mode: readers never wait for the writer, and a killed server loses no
+/// committed row. Commits are flushed at checkpoints, not each one: a power cut may lose the last
+/// moments of progress, which the game sends again at its next sync, and writes are not held to
+/// the disk's flush rate.
+/// </summary>
 public sealed class SqliteEngine : SqlEngine
 {
     private readonly string connectionString;
@@ -79,9 +84,9 @@ public sealed class SqliteEngine : SqlEngine
     {
         var connection = new SqliteConnection(connectionString);
         await connection.OpenAsync(cancel);
-        // WAL is kept by the file; the sync level is per connection. FULL: a committed write survives power loss too.
+        // WAL is kept by the file once set; the sync level belongs to each connection.
         await using var pragmas = connection.CreateCommand();
-        pragmas.CommandText = "PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL;";
+        pragmas.CommandText = "PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL;";
         await pragmas.ExecuteNonQueryAsync(cancel);
         return connection;
     }

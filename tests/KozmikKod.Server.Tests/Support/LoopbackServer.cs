@@ -23,6 +23,7 @@ public sealed class LoopbackServer : IAsyncDisposable
 
     private readonly WebApplication app;
     private readonly HttpService http = new(reachability: () => true);
+    private bool stopped;
 
     private LoopbackServer(WebApplication app, string dataFolder, CapturedLogs logs)
     {
@@ -66,6 +67,8 @@ public sealed class LoopbackServer : IAsyncDisposable
     /// <summary>Stops the server; the data folder stays for a restart.</summary>
     public async Task StopAsync()
     {
+        if (stopped) return;
+        stopped = true;
         await app.StopAsync();
         await app.DisposeAsync();
     }
