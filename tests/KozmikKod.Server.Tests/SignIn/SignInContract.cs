@@ -16,15 +16,10 @@ public abstract class SignInContract(IEngineFixture engine) : IAsyncLifetime
         """;
 
     // The sign-in request's own allowed-headers value: "Content-Type" after "X-Access-Token," with no blank.
-    private static readonly IReadOnlyDictionary<string, string> SignInHeaders = new Dictionary<string, string>
+    private static readonly IReadOnlyDictionary<string, string> SignInHeaders = new Dictionary<string, string>(LoopbackServer.GameHeaders)
     {
-        ["Content-Type"] = "application/json",
-        ["Access-Control-Allow-Credentials"] = "true",
         ["Access-Control-Allow-Headers"] = "Accept, X-Access-Token,Content-Type, X-Application-Name, X-Request-Sent-Time",
-        ["Access-Control-Allow-Methods"] = "GET, POST, OPTIONS",
-        ["Access-Control-Allow-Origin"] = "*",
     };
-
     protected string[] Settings { get; private set; } = [];
     protected LoopbackServer Server { get; private set; } = null!;
 
