@@ -118,6 +118,33 @@ public class TextFilesTests
         Assert.Empty(unbalanced);
     }
 
+    private const int MostSentences = 3, MostWordsInASentence = 16;
+
+    private static readonly string[] ChildFacingFamilies =
+    [
+        "introTexts", "Dialog", "ThanksWindow", "NecassaryDialog", "MissingCode", "NotUseNecassary", "PassOver", "Crash",
+        "FinishPart", "BreakMessageFor", "NewObjectInfo_", "InfoMainText", "SensorInfoText",
+    ];
+
+    /// <summary>Stories, messages and help read easily: at most three sentences of about twelve words.</summary>
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Stories_messages_and_help_keep_to_three_short_sentences(string language)
+    {
+        var read = AllTexts(language).Where(t => ChildFacingFamilies.Any(f => t.Name.StartsWith(f, StringComparison.Ordinal))).ToList();
+        var hard = read.Where(t => !ReadsEasily(t.Text)).Select(t => t.Name + ": " + t.Text).ToList();
+
+        Assert.True(read.Count > 150, "the families should name the texts a child reads");
+        Assert.Empty(hard);
+    }
+
+    private static bool ReadsEasily(string text)
+    {
+        var sentences = Regex.Split(text.Trim(), @"(?<=[.!?])\s+|\n").Where(s => s.Length > 0).ToList();
+        return sentences.Count <= MostSentences
+            && sentences.All(s => s.Split(' ', StringSplitOptions.RemoveEmptyEntries).Length <= MostWordsInASentence);
+    }
+
     /// <summary>Words the texts never use: the game is played with a mouse, and a message never blames the child.</summary>
     [Theory]
     [InlineData("Turkish", @"\bdokun")]
