@@ -35,7 +35,8 @@ public sealed class MenuGame : IDisposable
         Host.Device.SystemLanguage = language;
         Game.MakeCurrent();
         GameStart.Open(Game);
-        Host.AdvanceFrames(2);
+        if (!Host.RunUntil(() => Find(Tags.IntroCanvas)?.Child(1) is { ActiveSelf: true }, 5))
+            throw new InvalidOperationException("The hello window did not show");
         Host.ClickOn(Find(Tags.IntroCanvas)!.GetChild(1).GetChild(0).FindChild("StartButton")!);
         Host.AdvanceFrames(1);
     }
