@@ -41,8 +41,8 @@ public static class LoadRun
     {
         var folder = Directory.CreateTempSubdirectory("kozmikkod-load-").FullName;
         await using var postgres = options.Engine == Engine.PostgreSql ? await ThrowawayPostgres.StartAsync(durable: true) : null;
-        var settings = new List<string> { "--Logging:LogLevel:Default", "Warning" };
-        if (postgres is not null) settings.AddRange(["--ConnectionStrings:PostgreSql", await postgres.CreateDatabaseAsync()]);
+        // The server as shipped, request log included; only the database is chosen.
+        string[] settings = postgres is null ? [] : ["--ConnectionStrings:PostgreSql", await postgres.CreateDatabaseAsync()];
         try
         {
             using var client = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = options.Devices, PooledConnectionLifetime = TimeSpan.FromMinutes(5) })

@@ -65,7 +65,7 @@ public static class ServerCommand
         await database.UpgradeSchemaAsync(CancellationToken.None);
         var import = new PupilImport(new PupilStore(database), SignInSecrets.From(settings), scheme);
         var result = await import.ImportAsync(csv, CancellationToken.None);
-        output.WriteLine($"saved {result.Saved} pupils");
+        output.WriteLine($"pupils saved: {result.Saved}");
         foreach (var refused in result.Refused) errors.WriteLine(refused);
         return result.Refused.Count == 0 ? Done : Failed;
     }

@@ -38,8 +38,13 @@ public sealed partial record ProgressQuery(string DeviceId, int Level, int GameI
 
     private static string? Single(IQueryCollection query, string key) => query.TryGetValue(key, out StringValues values) && values.Count == 1 ? values[0] : null;
 
-    private static int? Number(string? text, int min, int max) =>
-        text is { Length: > 0 and <= 2 } && text.All(char.IsAsciiDigit) && int.Parse(text, System.Globalization.CultureInfo.InvariantCulture) is var n && n >= min && n <= max ? n : null;
+    /// <summary>One or two decimal digits (no sign, blank or point) within the bounds; null for anything else.</summary>
+    private static int? Number(string? text, int min, int max)
+    {
+        if (text is not { Length: 1 or 2 } || !text.All(char.IsAsciiDigit)) return null;
+        var n = int.Parse(text, System.Globalization.CultureInfo.InvariantCulture);
+        return n >= min && n <= max ? n : null;
+    }
 
     [GeneratedRegex(@"^[A-Za-z0-9._-]{1,64}$", RegexOptions.CultureInvariant)]
     private static partial Regex Identifier();

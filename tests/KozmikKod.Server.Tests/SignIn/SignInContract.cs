@@ -70,7 +70,7 @@ public abstract class SignInContract(IEngineFixture engine) : IAsyncLifetime
     {
         var (code, output) = await Import(ClassList);
         Assert.True(code == ServerCommand.Done, output);
-        Assert.Contains("saved 2 pupils", output);
+        Assert.Contains("pupils saved: 2", output);
 
         var first = await SignIn("38475610293", "irmak", "Yılmaz", "2014");
         var again = await SignIn("38475610293", "İrmak", "YILMAZ", "2014");
@@ -139,7 +139,7 @@ public abstract class SignInContract(IEngineFixture engine) : IAsyncLifetime
             """);
 
         Assert.Equal(ServerCommand.Failed, code);
-        Assert.Contains("saved 1 pupils", output);
+        Assert.Contains("pupils saved: 1", output);
         Assert.Contains("line 2: the identity number is not 11 digits", output);
         Assert.Contains("line 3: the year of birth is not four digits", output);
         Assert.Contains("line 4: 3 fields", output);
@@ -164,6 +164,21 @@ public sealed class SqliteSignInTests(SqliteFixture engine) : SignInContract(eng
         Assert.Contains("YILMAZ", everything); // the names are there, in capitals
         Assert.DoesNotContain("38475610293", everything);
         Assert.DoesNotContain(scrambled, everything);
+    }
+
+    [Fact]
+    public async Task The_stored_hashes_need_the_servers_key()
+    {
+        await Import(ClassList);
+        var folder = Server.DataFolder;
+        await Server.StopAsync();
+        // The same database and files, another key: every pupil's hash misses.
+        await using var otherKey = await LoopbackServer.StartAsync(folder, [.. Settings, "--SignIn:Secret", "another key"]);
+
+        var reply = await otherKey.GetAsync("/QIV001_Parvellum_JSON/AuthenticateUser?id=" + ScrambledId.Generate("38475610293", IdentifierScheme.Shipped())
+            + "&name=%C4%B0RMAK&surname=YILMAZ&year=2014&pass=" + PassCode);
+
+        Assert.Contains("NONE CITIZEN", reply.Text);
     }
 }
 
