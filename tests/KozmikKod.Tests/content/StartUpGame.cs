@@ -5,8 +5,9 @@ namespace KozmikKod.Tests.content;
 
 /// <summary>
 /// A start of the whole game, headless, with a content server: the fake HTTP at a made-up address
-/// unless a real client and address are given. The data folder (settings.json, cached files) and
-/// the settings store can be carried over to the next start, as on a child's computer.
+/// unless a real client and address are given. With a real client the frames keep pace with the
+/// wall clock, so the network's time and the game's agree. The data folder (settings.json, cached
+/// files) and the settings store can be carried over to the next start, as on a child's computer.
 /// </summary>
 public sealed class StartUpGame : IDisposable
 {
@@ -22,7 +23,13 @@ public sealed class StartUpGame : IDisposable
         File.WriteAllText(Path.Combine(DataFolder, BuildSettings.FileName), JsonSerializer.Serialize(new Dictionary<string, string> { ["contentBaseUrl"] = serverUrl }));
         Host.Http.IsReachable = online;
         ServerUrl = serverUrl;
+        realTime = http is not null;
     }
+
+    private readonly bool realTime;
+
+    /// <summary>The longest a frame took on the wall clock, in seconds (a frame that waited for the network would show here).</summary>
+    public double LongestFrame { get; private set; }
 
     public HeadlessHost Host { get; }
     public Game Game => Host.Game;
@@ -49,7 +56,28 @@ public sealed class StartUpGame : IDisposable
     {
         Game.MakeCurrent();
         GameStart.Open(Game);
-        return Host.RunUntil(() => Hello is not null, maxSeconds);
+        return RunUntil(() => Hello is not null, maxSeconds);
+    }
+
+    /// <summary>Runs frames until the condition holds; false when it did not within the game time.</summary>
+    public bool RunUntil(Func<bool> condition, float maxSeconds)
+    {
+        for (var t = 0f; t < maxSeconds; t += HeadlessHost.FrameTime)
+        {
+            if (condition()) return true;
+            Frame();
+        }
+        return condition();
+    }
+
+    public void Run(float seconds) => RunUntil(() => false, seconds);
+
+    private void Frame()
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        Host.AdvanceFrames(1);
+        LongestFrame = Math.Max(LongestFrame, clock.Elapsed.TotalSeconds);
+        if (realTime) Thread.Sleep(TimeSpan.FromSeconds(Math.Max(0, HeadlessHost.FrameTime - clock.Elapsed.TotalSeconds)));
     }
 
     /// <summary>Presses the hello window's start button: the planet map opens.</summary>
@@ -63,6 +91,15 @@ public sealed class StartUpGame : IDisposable
     public void TapPlanet(int planet) => Host.ClickOn(Host.FindWithTag(Tags.MapCanvas)!.GetChild(planet));
 
     public bool InLevel => Game.Scenes.IsLoaded(LevelScene.Number);
+
+    /// <summary>Starts, goes through the hello window and the map into a planet's level scene, and waits until its levels are in.</summary>
+    public bool EnterPlanet(int planet)
+    {
+        if (!StartAndWaitForHello()) return false;
+        PressStart();
+        TapPlanet(planet);
+        return RunUntil(() => InLevel && MenuLevelDownload.InFlight(Game, planet) is null && GameAreaController.currentLevel is not null, 10);
+    }
 
     public void Dispose() => Host.Dispose();
 }

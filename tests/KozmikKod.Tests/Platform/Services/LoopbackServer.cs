@@ -8,13 +8,15 @@ namespace KozmikKod.Tests.Platform.Services;
 /// <summary>
 /// A tiny HTTP server on 127.0.0.1 (a free port) for one test: "/ok" answers 200 with a body, "/fail"
 /// answers 500, "/slow" never answers, "/endless" sends a body that never ends, "/huge" announces a
-/// body of 1 GB. It records each request's head and stops when disposed.
+/// body of 1 GB. Other paths can be given a reply of their own (<see cref="Route"/>). It records
+/// each request's head and stops when disposed.
 /// </summary>
 public sealed class LoopbackServer : IDisposable
 {
     public const string Body = "{\"resultCode\": \"QIV.001\", \"text\": \"Merhaba dünya\"}";
 
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
+    private readonly ConcurrentDictionary<string, Func<NetworkStream, CancellationToken, Task>> routes = new(StringComparer.Ordinal);
     private readonly CancellationTokenSource stop = new();
 
     public LoopbackServer()
@@ -27,6 +29,27 @@ public sealed class LoopbackServer : IDisposable
 
     /// <summary>The head (request line and headers) of each request received.</summary>
     public ConcurrentQueue<string> Requests { get; } = new();
+
+    /// <summary>Answers requests of <paramref name="path"/> by writing to the connection, which closes when the handler ends.</summary>
+    public void Route(string path, Func<NetworkStream, CancellationToken, Task> reply) => routes[path] = reply;
+
+    /// <summary>A 200 reply that announces the whole body but sends only its first <paramref name="sent"/> bytes.</summary>
+    public static Func<NetworkStream, CancellationToken, Task> CutAfter(byte[] body, int sent) => async (stream, cancel) =>
+    {
+        await stream.WriteAsync(Encoding.ASCII.GetBytes($"HTTP/1.1 200 OK\r\nContent-Length: {body.Length}\r\nConnection: close\r\n\r\n"), cancel);
+        await stream.WriteAsync(body.AsMemory(0, sent), cancel);
+    };
+
+    /// <summary>A 200 reply with a text body.</summary>
+    public static Func<NetworkStream, CancellationToken, Task> Ok(string body) => async (stream, cancel) =>
+    {
+        var bytes = Encoding.UTF8.GetBytes(body);
+        await stream.WriteAsync(Encoding.ASCII.GetBytes($"HTTP/1.1 200 OK\r\nContent-Length: {bytes.Length}\r\nConnection: close\r\n\r\n"), cancel);
+        await stream.WriteAsync(bytes, cancel);
+    };
+
+    /// <summary>A reply that never comes.</summary>
+    public static Func<NetworkStream, CancellationToken, Task> Never => (_, cancel) => Task.Delay(Timeout.Infinite, cancel);
 
     public void Dispose()
     {
@@ -54,6 +77,11 @@ public sealed class LoopbackServer : IDisposable
             var head = await ReadHead(stream);
             Requests.Enqueue(head);
             var path = head.Split(' ')[1].Split('?')[0];
+            if (routes.TryGetValue(path, out var route))
+            {
+                await route(stream, stop.Token);
+                return;
+            }
             if (path == "/slow")
             {
                 await Task.Delay(Timeout.Infinite, stop.Token);

@@ -1,0 +1,65 @@
+using System.Text;
+using KozmikKod.Server;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+
+namespace KozmikKod.Tests.content;
+
+/// <summary>
+/// The school server started in this process on a free loopback port, with a data folder of its
+/// own. It publishes the game's built-in files as their first versions when it starts; a test
+/// then lays its own files into the content folder, which the server serves as they are.
+/// </summary>
+public sealed class SchoolServer : IAsyncDisposable
+{
+    private readonly WebApplication app;
+
+    private SchoolServer(WebApplication app, string dataFolder)
+    {
+        this.app = app;
+        DataFolder = dataFolder;
+        BaseUrl = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.Single().TrimEnd('/');
+    }
+
+    public string BaseUrl { get; }
+    public string DataFolder { get; }
+    public string ContentFolder => Path.Combine(DataFolder, "content");
+
+    public static async Task<SchoolServer> StartAsync()
+    {
+        var folder = Directory.CreateTempSubdirectory("kozmikkod-school-").FullName;
+        var app = ServerApp.Build(["--urls", "http://127.0.0.1:0", "--DataFolder", folder], b => b.Logging.ClearProviders());
+        await app.StartAsync();
+        return new SchoolServer(app, folder);
+    }
+
+    /// <summary>Puts a file into the content folder, replacing what is there.</summary>
+    public void Put(string name, string text) => Put(name, Encoding.UTF8.GetBytes(text));
+
+    public void Put(string name, byte[] bytes) => File.WriteAllBytes(Path.Combine(ContentFolder, name), bytes);
+
+    /// <summary>Publishes a file as the given version: its data file, then its version file.</summary>
+    public void Publish(string stem, string versionStem, int version, string text)
+    {
+        Put($"{stem}_v{version}.json", text);
+        Put(versionStem + "_Version.json", version.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        await app.StopAsync();
+        await app.DisposeAsync();
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        try
+        {
+            Directory.Delete(DataFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A file still held by a pool that has not let go yet; the temporary folder is cleaned by the system.
+        }
+    }
+}
