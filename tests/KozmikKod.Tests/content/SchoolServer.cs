@@ -1,4 +1,5 @@
 using System.Text;
+using KozmikKod.Platform;
 using KozmikKod.Server;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting.Server;
@@ -33,7 +34,19 @@ public sealed class SchoolServer : IAsyncDisposable
         var folder = Directory.CreateTempSubdirectory("kozmikkod-school-").FullName;
         var app = ServerApp.Build(["--urls", "http://127.0.0.1:0", "--DataFolder", folder], b => b.Logging.ClearProviders());
         await app.StartAsync();
-        return new SchoolServer(app, folder);
+        var server = new SchoolServer(app, folder);
+        await server.WarmUp();
+        return server;
+    }
+
+    /// <summary>
+    /// One request through the game's HTTP client before the test, so the first reply of a busy
+    /// machine (code being compiled on both sides) does not eat the game's start-up time.
+    /// </summary>
+    private async Task WarmUp()
+    {
+        var request = new HttpService().Get(BaseUrl + "/health");
+        for (var waited = 0; !request.IsDone && waited < 20000; waited += 5) await Task.Delay(5);
     }
 
     /// <summary>Puts a file into the content folder, replacing what is there.</summary>
