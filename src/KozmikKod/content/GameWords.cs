@@ -25,6 +25,8 @@ public sealed class GameWords
 
     public string CommandsTab => Say("Komutlar", "Commands");
     public string ConditionsTab => Say("Koşullar", "Conditions");
+    public string NumberFace => Say("Sayı", "Number");
+    public string TextFace => Say("Metin", "Text");
     public string SampleSolution => Say("Örnek çözüm", "Sample solution");
     public string FormulaStartsWithVariable => Say("Formül bir değişkenle başlamalı.", "Start the formula with a variable.");
     public string NewVariable => Say("Yeni değişken", "New variable");

@@ -114,6 +114,9 @@ public static class EditorDialogs
         return root;
     }
 
+    /// <summary>The faces' names are the value types of the level data; their labels are in the player's language.</summary>
+    public const string NumberFace = "Sayı", TextFace = "Metin";
+
     /// <summary>
     /// A comparison chooser: the two-face type button (number or text) at 0, the number panel at 1
     /// and the text panel at 2 (hidden), each with a button that steps through its operators.
@@ -125,8 +128,8 @@ public static class EditorDialogs
         var chooser = root.AddComponent<IfControl>();
         var type = Node("Type", root, new Vector2(130, PieceHeight - 8)).AtLeft(8, -PieceHeight / 2);
         Picture(type, Sprites + "button_neutral", SmallButtonSlice);
-        foreach (var face in new[] { "Sayı", "Metin" })
-            Label(type, face, face, new Vector2(120, PieceHeight - 16), isBlockLabel: false).Owner.Filling(6, 4, 6, 4);
+        foreach (var (face, word) in new[] { (NumberFace, Words.NumberFace), (TextFace, Words.TextFace) })
+            Label(type, face, word, new Vector2(120, PieceHeight - 16), isBlockLabel: false).Owner.Filling(6, 4, 6, 4);
         type.GetChild(1).SetActive(false);
         type.AddComponent<Button>().OnClick = () => chooser.OptionTypeButtonClick(type);
         chooser.equalityButtonInteger = OperatorPanel(root, "Number", chooser.OnClickEqualityInteger);

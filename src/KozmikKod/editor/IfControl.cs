@@ -57,7 +57,7 @@ public sealed class IfControl : Component
 /// <summary>A button with two faces as its children 0 and 1, of which the first is shown.</summary>
 public static class TwoFaces
 {
-    /// <summary>Brings the hidden face forward and returns its text.</summary>
+    /// <summary>Brings the hidden face forward and returns its name (the label shows it in the player's language).</summary>
     public static string Flip(SceneObject target)
     {
         if (target.ChildCount < 2) return "";
@@ -65,6 +65,6 @@ public static class TwoFaces
         var shown = target.GetChild(0);
         shown.SetActive(true);
         target.GetChild(1).SetActive(false);
-        return shown.GetComponentInChildren<Text>(includeInactive: true)?.Value ?? "";
+        return shown.Name;
     }
 }

@@ -4,9 +4,10 @@ using KozmikKod.Tests.Support;
 namespace KozmikKod.Tests.content;
 
 /// <summary>
-/// Every text of the built-in files fits the place that shows it, measured as the headless game
-/// measures (0.55 of the size per letter, a little wide for the real font): wrapped at the
-/// place's box, at the largest size the place allows that fits, and never below its smallest.
+/// Every text of the built-in files, and the built-in words shown in dialogs, fit the place that
+/// shows them, measured as the headless game measures (0.55 of the size per letter, a little wide
+/// for the real font): wrapped at the place's box, at the largest size the place allows that fits,
+/// and never below its smallest.
 /// </summary>
 public sealed class TextFilesFitTests : IDisposable
 {
@@ -18,8 +19,8 @@ public sealed class TextFilesFitTests : IDisposable
         LevelSceneTemplates.Register(host.Game);
     }
 
-    /// <summary>A place: a window template and the path of its label, and the texts it shows.</summary>
-    public sealed record Place(string Template, string Path, Func<TextsModel, IEnumerable<string>> Texts)
+    /// <summary>A place: a window template and the path of its label, and the texts and built-in words it shows.</summary>
+    public sealed record Place(string Template, string Path, Func<TextsModel, IEnumerable<string>> Texts, Func<GameWords, IEnumerable<string>>? Words = null)
     {
         public override string ToString() => Template + " " + Path;
     }
@@ -54,7 +55,10 @@ public sealed class TextFilesFitTests : IDisposable
         var places = new List<Place>
         {
             new(Tags.Templates.Dialog, "0/0", Dialog),
-            new(Tags.Templates.Dialog, "0/1/0", t => [t.OkeyText]),
+            new(Tags.Templates.Dialog, "0/0", _ => [], w =>
+                [w.PurifyBeforeStoring, w.RunStoppedByFault, w.PlanetNotHere,
+                 w.LevelCannotBeOpened + "\nLevel 12, row 8, column 8: the cell code 7.1 shows object 7, but the level's object table has 1 entries."]),
+            new(Tags.Templates.Dialog, "0/1/0", t => [t.OkeyText], w => [w.Ok]),
             new(Tags.Templates.DialogHome, "0/1/0", t => [t.NoText]),
             new(Tags.Templates.DialogHome, "0/2/0", t => [t.YesText]),
             new(OpeningDialogTemplates.IntroDialog, "0/0", t => t.introTexts),
@@ -89,7 +93,8 @@ public sealed class TextFilesFitTests : IDisposable
         var texts = TextFilesTests.Load(language);
         var window = host.Game.Templates.Instantiate(place.Template);
         var label = LabelOf(window, place.Path);
-        var cut = place.Texts(texts).Where(text => !Fits(label, text)).ToList();
+        var shown = place.Texts(texts).Concat(place.Words?.Invoke(GameWords.For(language)) ?? []);
+        var cut = shown.Where(text => !Fits(label, text)).ToList();
         Assert.Empty(cut);
     }
 

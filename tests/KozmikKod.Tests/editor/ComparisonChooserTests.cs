@@ -52,6 +52,18 @@ public sealed class ComparisonChooserTests : IDisposable
         Assert.Equal("Number", chooser.GetChild(1).Name);
     }
 
+    /// <summary>The type keeps the level data's words while the faces speak the player's language.</summary>
+    [Fact]
+    public void The_type_faces_read_in_english_and_keep_the_data_words()
+    {
+        var faces = chooser.GetChild(0);
+        Assert.Equal("Number", faces.GetChild(0).GetComponent<Text>()!.Value);
+
+        scene.Host.ClickOn(faces);
+
+        Assert.Equal(("Text", "Metin"), (faces.GetChild(0).GetComponent<Text>()!.Value, Control.typeString));
+    }
+
     [Fact]
     public void A_copied_chooser_flips_its_own_type_and_leaves_the_original_alone()
     {
