@@ -12,7 +12,7 @@ namespace KozmikKod.Driver;
 /// </summary>
 public class LevelDriver : IDisposable
 {
-    public const float OpeningSeconds = 30f, RunSeconds = 600f, Step = 0.25f;
+    public const float RunSeconds = 600f;
 
     /// <param name="levelFiles">Level files by planet number, read instead of the built-in ones.</param>
     /// <param name="planet">The planet whose level scene opens.</param>
@@ -52,7 +52,7 @@ public class LevelDriver : IDisposable
     public SceneObject? Find(string tag) => Host.FindWithTag(tag);
 
     /// <summary>The windows and dialogs on the canvas, above its fixed parts.</summary>
-    public IEnumerable<SceneObject> Windows => Canvas.Children.Skip(LevelScene.FixedCanvasChildren);
+    public IEnumerable<SceneObject> Windows => LevelScenePlay.Windows(Game);
 
     /// <summary>The message of the dialog on top, or null when none is open.</summary>
     public string? DialogMessage => TopDialog()?.GetChild(0).GetChild(0).GetComponent<Text>()?.Value;
@@ -64,17 +64,7 @@ public class LevelDriver : IDisposable
     public bool WaitUntilPlayable(float maxSeconds = 10) => Host.RunUntil(() => IsPlayable, maxSeconds);
 
     /// <summary>Presses the button of each opening dialog and introduction window until the level is playable; false when it did not become so.</summary>
-    public bool CloseOpeningWindows(float maxSeconds = OpeningSeconds)
-    {
-        var until = Game.Clock.Now + maxSeconds;
-        while (Game.Clock.Now < until)
-        {
-            Host.AdvanceSeconds(Step);
-            if (OpenWindowButton() is { } button) Host.ClickOn(button);
-            else if (IsPlayable) return true;
-        }
-        return false;
-    }
+    public bool CloseOpeningWindows(float maxSeconds = LevelScenePlay.OpeningSeconds) => LevelScenePlay.CloseOpeningWindows(Game, maxSeconds);
 
     /// <summary>A level that begins with start blocks is cleared, with the clear control and its "yes".</summary>
     public void ClearProgram()
@@ -125,11 +115,6 @@ public class LevelDriver : IDisposable
     }
 
     private SceneObject? TopDialog() => Windows.LastOrDefault(w => w.GetComponent<DialogWindow>() is not null);
-
-    private SceneObject? OpenWindowButton() =>
-        Windows.Where(w => w.GetComponent<InfoPrefab>() is not null && w.Child(0)?.ActiveSelf == true)
-            .Select(w => w.GetChild(0).Children.LastOrDefault(c => c.GetComponent<Button>() is not null))
-            .LastOrDefault(b => b is not null);
 
     public void Dispose()
     {

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using KozmikKod.Desktop;
+using KozmikKod.Driver;
 
 namespace KozmikKod.Bench;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using KozmikKod.Driver;
 using KozmikKod.Platform;
 
 namespace KozmikKod.Screens;

@@ -1,3 +1,4 @@
+using KozmikKod.Driver;
 using KozmikKod.Platform;
 
 namespace KozmikKod.Screens;

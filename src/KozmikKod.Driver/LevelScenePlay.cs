@@ -1,14 +1,17 @@
 using KozmikKod.Platform;
 
-namespace KozmikKod;
+namespace KozmikKod.Driver;
 
 /// <summary>
-/// Plays the level scene the way a player does, for tools that show or measure it (screenshots,
-/// benchmarks): start the game, open a level, close its opening windows, put a program in.
+/// Plays the level scene of any game the way a player does, for whoever shows, measures or tests
+/// it (screenshots, benchmarks, the level driver): start the game, open a level, close its
+/// opening windows with their buttons, put a program in. The game's own frames are run, so it
+/// serves a windowed game as well as a headless one.
 /// </summary>
 public static class LevelScenePlay
 {
     public const float FrameTime = 1f / 60f;
+    public const float OpeningSeconds = 30f, Step = 0.25f;
 
     /// <summary>Starts the game on a system in the given language and opens a level of the first planet.</summary>
     public static MainController OpenLevel(Game game, string language, int gameIndex)
@@ -35,22 +38,38 @@ public static class LevelScenePlay
         for (var t = 0f; t < seconds; t += FrameTime) game.Frame(FrameTime);
     }
 
-    /// <summary>Closes the opening windows by their buttons and waits for the entrance to end.</summary>
-    public static void CloseOpeningWindows(Game game)
+    /// <summary>Presses and releases the pointer on an object's middle, a frame each, as a tap.</summary>
+    public static void Tap(Game game, SceneObject o)
     {
-        for (var t = 0f; t < 30f; t += 0.25f)
+        var at = o.Rect.WorldRect.Center;
+        game.MakeCurrent();
+        game.Events.PointerDown(at);
+        game.Frame(FrameTime);
+        game.Events.PointerUp(at);
+        game.Frame(FrameTime);
+    }
+
+    /// <summary>Taps the button of each opening dialog and introduction window until the level is playable; false when it did not become so.</summary>
+    public static bool CloseOpeningWindows(Game game, float maxSeconds = OpeningSeconds)
+    {
+        for (var t = 0f; t < maxSeconds; t += Step)
         {
-            Run(game, 0.25f);
-            var info = Windows(game).LastOrDefault(w => w.GetComponent<InfoPrefab>() is not null && w.Child(0)?.ActiveSelf == true);
-            if (info?.GetChild(0).Children.LastOrDefault(c => c.GetComponent<Button>() is not null)?.GetComponent<Button>() is { } button)
-                button.OnClick?.Invoke();
-            else if (game.Scenes.Require<MainController>(Tags.MainController)!.isPlayable) return;
+            Run(game, Step);
+            if (OpeningWindowButton(game) is { } button) Tap(game, button);
+            else if (game.Scenes.Require<MainController>(Tags.MainController)!.isPlayable) return true;
         }
+        return false;
     }
 
     /// <summary>The windows and dialogs open over the level.</summary>
     public static IEnumerable<SceneObject> Windows(Game game) =>
         game.Scenes.FindWithTag(Tags.Canvas)?.Children.Skip(LevelScene.FixedCanvasChildren) ?? [];
+
+    /// <summary>The button that closes the opening window on top, or null when none is open.</summary>
+    private static SceneObject? OpeningWindowButton(Game game) =>
+        Windows(game).Where(w => w.GetComponent<InfoPrefab>() is not null && w.Child(0)?.ActiveSelf == true)
+            .Select(w => w.GetChild(0).Children.LastOrDefault(c => c.GetComponent<Button>() is not null))
+            .LastOrDefault(b => b is not null);
 
     /// <summary>Puts a program written as block-list tokens into the program panel (the level's answer when none is given).</summary>
     public static void PlaceProgram(Game game, IEnumerable<string>? tokens = null)
