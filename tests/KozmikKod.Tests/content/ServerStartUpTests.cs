@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
+using KozmikKod.Driver;
 using KozmikKod.Platform;
 using KozmikKod.Tests.menu;
 using KozmikKod.Tests.Platform;
