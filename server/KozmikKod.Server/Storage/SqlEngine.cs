@@ -70,6 +70,9 @@ public sealed class SqliteEngine : SqlEngine
     public SqliteEngine(string file)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(file))!);
+        // Made empty and private first: SQLite gives its journal files the database's permissions, and the file holds pupils' names.
+        if (!File.Exists(file) && !OperatingSystem.IsWindows())
+            new FileStream(file, new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite }).Dispose();
         connectionString = new SqliteConnectionStringBuilder { DataSource = file, Pooling = true, DefaultTimeout = 30 }.ToString();
     }
 
