@@ -49,7 +49,7 @@ public sealed partial class MenuController
             playEffect(clipRocket2);
             yield return Wait.Seconds(FlightSeconds);
         }
-        if (index <= 4)
+        if (index <= PlanetLevels.LastPlanet)
         {
             arrivedPlanet = index;
             if (planetButton(index) is { } button) button.Interactable = true;

@@ -37,12 +37,12 @@ public sealed partial class MenuController
     public void gotoLevel(int index)
     {
         var settings = Settings;
-        if (index <= 4 && settings.PlanetIndex < index)
+        if (index <= PlanetLevels.LastPlanet && settings.PlanetIndex < index)
         {
             settings.PlanetIndex = index;
             updateIndexsForqivId();
         }
-        if (index > 4)
+        if (index > PlanetLevels.LastPlanet)
         {
             settings.LastAnimation = GameSettings.GameCompleted;
             StartSequence(butonInteractableForFinish());
@@ -83,7 +83,7 @@ public sealed partial class MenuController
         // A planet the rocket has already reached on this flight stays open: the flight decides the
         // map, so a sync ending mid-flight never closes the planet the child is about to enter.
         reached = Math.Max(reached, arrivedPlanet);
-        for (var n = 1; n <= 4; n++) openPlanet(n, n <= reached);
+        for (var n = 1; n <= PlanetLevels.LastPlanet; n++) openPlanet(n, n <= reached);
         planetsSeted = true;
     }
 
@@ -99,7 +99,7 @@ public sealed partial class MenuController
 
     private void closeAllPlanets()
     {
-        for (var n = 1; n <= 4; n++) openPlanet(n, false);
+        for (var n = 1; n <= PlanetLevels.LastPlanet; n++) openPlanet(n, false);
     }
 
     private Button? planetButton(int planet) => canvas.Child(planet)?.GetComponent<Button>();

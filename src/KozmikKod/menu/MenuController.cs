@@ -156,7 +156,7 @@ public sealed partial class MenuController : Component
         var settings = Settings;
         var station = !settings.FirstRunDone ? RocketFlights.Launch
             : settings.LastAnimation == GameSettings.GameCompleted ? RocketFlights.Final
-            : Math.Clamp(settings.PlanetIndex, 1, 4);
+            : Math.Clamp(settings.PlanetIndex, 1, PlanetLevels.LastPlanet);
         RocketFlights.Park(rocket.Owner, station);
     }
 

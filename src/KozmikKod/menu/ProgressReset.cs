@@ -9,7 +9,7 @@ public static class ProgressReset
 {
     public static void Run(GameSettings settings, string systemLanguage)
     {
-        var levelFiles = Enumerable.Range(1, 4).Select(p => (Planet: p, Version: settings.LevelFileVersion(p))).ToList();
+        var levelFiles = Enumerable.Range(1, PlanetLevels.LastPlanet).Select(p => (Planet: p, Version: settings.LevelFileVersion(p))).ToList();
         var texts = settings.TextsVersion(systemLanguage);
         var languageList = settings.LanguageListVersion;
         var (sound, speed, effect) = (settings.Sound, settings.Speed, settings.Effect);

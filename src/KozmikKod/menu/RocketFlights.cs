@@ -11,7 +11,8 @@ namespace KozmikKod;
 /// </summary>
 public static class RocketFlights
 {
-    public const int FlightCount = 5, Launch = 0, Final = 5;
+    /// <summary>A flight to each planet, then one to the final mark.</summary>
+    public const int FlightCount = PlanetLevels.LastPlanet + 1, Launch = 0, Final = FlightCount;
     public const float FirstFlightLength = 2.8f, FlightLength = 1.7f;
     public const float ParkedScale = 0.62f, FlyingScale = 0.8f;
 
@@ -29,7 +30,7 @@ public static class RocketFlights
     {
         Launch => LaunchPoint,
         Final => FinalMark + new Vector2(ParkOffset.X, 0),
-        _ => Planets[Math.Clamp(station, 1, 4) - 1] + ParkOffset,
+        _ => Planets[Math.Clamp(station, 1, PlanetLevels.LastPlanet) - 1] + ParkOffset,
     };
 
     /// <summary>Puts the rocket at rest at a station: upright, small, its flame out.</summary>

@@ -7,8 +7,9 @@ namespace KozmikKod;
 /// <summary>
 /// Scene 1, the planet map. Its root holds the map controller (tagged "GameController", with the
 /// effects player), the map canvas ("canvasMain") and the account side ("menuSceneController",
-/// drawn over the map). The canvas's children: 0 the starfield with the flight paths, 1 to 4 the planet buttons, 5 to 8
-/// the planets' marks, 9 the final mark, then the twinkling stars, the rocket and the top bar with the switches, About, reset and exit. Windows are added after them.
+/// drawn over the map). The canvas's children: 0 the starfield with the flight paths, 1 to 4 the
+/// planet buttons, 5 to 8 the planets' marks, 9 the final mark, then the twinkling stars, the
+/// rocket and the top bar with the switches, About, reset and exit. Windows are added after them.
 /// </summary>
 public static class MenuScene
 {
@@ -33,8 +34,8 @@ public static class MenuScene
         var starfield = Fill("Starfield", canvas);
         Picture(starfield, "map_background");
         FlightPaths(starfield);
-        for (var n = 1; n <= 4; n++) PlanetButton(canvas, menu, n);
-        for (var n = 1; n <= 4; n++) Mark(canvas, "Mark" + n, "map_mark", RocketFlights.Planets[n - 1] + MarkOffset, MarkSize);
+        for (var n = 1; n <= PlanetLevels.LastPlanet; n++) PlanetButton(canvas, menu, n);
+        for (var n = 1; n <= PlanetLevels.LastPlanet; n++) Mark(canvas, "Mark" + n, "map_mark", RocketFlights.Planets[n - 1] + MarkOffset, MarkSize);
         Mark(canvas, "FinalMark", "map_mark_final", RocketFlights.FinalMark, FinalMarkSize);
         Stars(canvas);
         menu.rocket = Rocket(canvas);
