@@ -65,4 +65,22 @@ public class MenuStartTests
 
         Assert.Empty(game.Host.Resources.MissingReported);
     }
+
+    [Theory]
+    [InlineData("acc-7", "", "acc-7", "", "Ayşe YILMAZ")]
+    [InlineData("", "dev-3", "dev-3", "dev-3", "")]
+    [InlineData("", "", "headless-device", "headless-device", "")]
+    public void The_map_knows_the_player_by_account_or_by_this_device_made_once(string qivId, string guid, string known, string storedGuid, string shownName)
+    {
+        var settings = MenuGame.Reached(1);
+        settings.SetString("qivId", qivId);
+        settings.SetString("Guid", guid);
+        settings.SetString("userName", "Ayşe");
+        settings.SetString("userSurName", "YILMAZ");
+        using var game = new MenuGame(settings);
+
+        Assert.Equal((known, known), (game.Menu.qivId, game.Menu.previous_qivId));
+        Assert.Equal(storedGuid, settings.GetString("Guid"));
+        Assert.Equal(shownName, game.Find(Tags.NameSurname)!.GetComponent<Text>()!.Value);
+    }
 }
