@@ -97,11 +97,13 @@ public class BuiltInLevelsTests
         var levels = Planet1.Scenes;
         int First(Func<GameScene, bool> introduces) => levels.FindIndex(l => introduces(l));
 
-        Assert.Equal(11, levels.Count);
+        Assert.Equal(GameAreaController.LevelsPerPlanet, levels.Count);
         Assert.Equal(["FORWARD"], levels[0].shownBlocksName);
         Assert.True(First(l => l.shownBlocksName.Contains("TURNLEFT")) < First(l => l.shownBlocksName.Contains("COLLECT")));
         Assert.True(First(l => l.shownBlocksName.Contains("COLLECT")) < First(l => l.shownBlocksName.Contains("REPEAT")));
         Assert.True(First(l => l.shownBlocksName.Contains("REPEAT")) < First(l => l.shownBlocksName.Contains("TELEPORT")));
+        Assert.True(First(l => l.shownBlocksName.Contains("TELEPORT")) < First(l => l.shownBlocksName.Contains("BREAK")));
+        Assert.Contains(levels, l => l.answerBlocks.Count(t => t.StartsWith("REPEAT", StringComparison.Ordinal)) > 1);
         Assert.Contains(levels, l => l.startBlocks.Count > 0);
         Assert.Contains(levels, l => l.minumumCodeCount > 0);
         Assert.Contains(levels, l => l.necessaryBlocksName.Count > 0);

@@ -1,0 +1,82 @@
+using KozmikKod.Tests.Art;
+
+namespace KozmikKod.Tests.content;
+
+/// <summary>
+/// The rules every built-in planet's levels keep: a block arrives with its help window, the
+/// palette offers what the model answer needs, the last level asks for all the planet's blocks,
+/// and no level repeats another's grid or answer.
+/// </summary>
+public class CurriculumTests
+{
+    public static TheoryData<int> Planets()
+    {
+        var data = new TheoryData<int>();
+        foreach (var planet in Enumerable.Range(1, 4).Where(p => File.Exists(FileOf(p)))) data.Add(planet);
+        return data;
+    }
+
+    private static string FileOf(int planet) => Path.Combine(GameResources.Folder, "Levels", "gameScenes" + planet + ".json");
+
+    private static List<GameScene> Levels(int planet) => GameModel.Read(File.ReadAllText(FileOf(planet))).Scenes;
+
+    /// <summary>The block kinds an answer's tokens name: "REPEAT<>3" is a repeat, the end of a body is no block.</summary>
+    private static HashSet<string> BlocksOf(GameScene level) =>
+        level.answerBlocks.Where(t => !t.StartsWith("END_", StringComparison.Ordinal))
+            .Select(t => t.Split("<>")[0]).ToHashSet(StringComparer.Ordinal);
+
+    [Theory]
+    [MemberData(nameof(Planets))]
+    public void A_block_with_a_help_window_first_shows_in_the_palette_on_the_level_that_opens_it(int planet)
+    {
+        var levels = Levels(planet);
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var (level, index) in levels.Select((l, i) => (l, i)))
+        {
+            foreach (var block in level.shownBlocksName.Where(seen.Add))
+            {
+                var window = NewObjectInfoTemplates.Names.FirstOrDefault(n => n.ToUpperInvariant() == block);
+                if (window is null) continue;
+                Assert.True(level.showInfo.Contains(window), $"level {index + 1} brings {block} without its help window");
+            }
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Planets))]
+    public void Every_answer_uses_only_blocks_its_palette_offers(int planet)
+    {
+        foreach (var (level, index) in Levels(planet).Select((l, i) => (l, i)))
+            Assert.True(BlocksOf(level).IsSubsetOf(level.shownBlocksName), $"level {index + 1}: {string.Join(", ", BlocksOf(level).Except(level.shownBlocksName))}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Planets))]
+    public void The_last_level_asks_for_every_block_the_planet_brings(int planet)
+    {
+        var levels = Levels(planet);
+        var earlier = planet == 1 ? [] : Levels(planet - 1).SelectMany(l => l.shownBlocksName).ToHashSet(StringComparer.Ordinal);
+        var brought = levels.SelectMany(l => l.shownBlocksName).Where(b => !earlier.Contains(b)).ToHashSet(StringComparer.Ordinal);
+
+        Assert.Empty(brought.Except(BlocksOf(levels[^1])));
+    }
+
+    [Theory]
+    [MemberData(nameof(Planets))]
+    public void No_two_levels_share_a_grid_or_an_answer(int planet)
+    {
+        var levels = Levels(planet);
+        var grids = levels.Select(l => string.Join(" ", l.AreaValues.Rows.SelectMany(r => r))).ToList();
+        var answers = levels.Select(l => string.Join(" ", l.answerBlocks)).ToList();
+
+        Assert.Equal(levels.Count, grids.Distinct().Count());
+        Assert.Equal(levels.Count, answers.Distinct().Count());
+    }
+
+    [Theory]
+    [MemberData(nameof(Planets))]
+    public void Every_model_answer_is_at_least_as_long_as_the_program_it_starts_with(int planet)
+    {
+        Assert.All(Levels(planet), l => Assert.True(l.answerBlocks.Count >= l.startBlocks.Count));
+    }
+}
