@@ -45,6 +45,7 @@ public sealed class SignInGuardTests
         var scrambled = ScrambledId.Generate("38475610293", IdentifierScheme.Shipped());
 
         var reply = await server.GetAsync($"{Path}?id={scrambled}&name=%C4%B0RMAK&surname=YILMAZ&year=2014&pass={SignInContract.PassCode}");
+        await SendMalformed(server, $"GET {Path}?id={scrambled}&name=\u0001İRMAK&pass={SignInContract.PassCode} HTTP/1.1\r\nHost: x\r\n\r\n");
 
         Assert.Contains("qivId", reply.Text);
         var logs = string.Join("\n", server.Logs.Lines) + output;
@@ -52,6 +53,19 @@ public sealed class SignInGuardTests
         Assert.Contains(server.Logs.Lines, l => l.Contains("GET " + Path + " 200"));
         foreach (var secret in new[] { "38475610293", scrambled, "İRMAK", "%C4%B0RMAK", "YILMAZ", SignInContract.PassCode, "2014", "?id=" })
             Assert.DoesNotContain(secret, logs);
+    }
+
+    /// <summary>A request line no client of the game would send (a raw control character and letter), straight over TCP.</summary>
+    private static async Task SendMalformed(LoopbackServer server, string request)
+    {
+        var uri = new Uri(server.BaseUrl);
+        using var tcp = new System.Net.Sockets.TcpClient();
+        await tcp.ConnectAsync(uri.Host, uri.Port);
+        var stream = tcp.GetStream();
+        await stream.WriteAsync(System.Text.Encoding.UTF8.GetBytes(request));
+        var answer = new byte[4096];
+        var read = await stream.ReadAsync(answer);
+        Assert.StartsWith("HTTP/1.1 400", System.Text.Encoding.ASCII.GetString(answer, 0, read));
     }
 
     [Fact]
