@@ -63,6 +63,44 @@ public class TextsModelTests
         Assert.All(StringFields(texts), v => Assert.Equal("", v));
     }
 
+    [Fact]
+    public void One_bad_value_leaves_only_its_own_text_empty()
+    {
+        var texts = TextsModel.Read("""
+            { "CrashText": 5, "RunText": "Çalıştır", "OkeyText": "\ud800", "ClearText": ["x"], "introTexts": ["a", 7, "c"], "YesText": "Evet" }
+            """);
+
+        Assert.Equal("Çalıştır", texts.RunText);
+        Assert.Equal("Evet", texts.YesText);
+        Assert.Equal("", texts.CrashText);
+        Assert.Equal("", texts.OkeyText);
+        Assert.Equal("", texts.ClearText);
+        Assert.Equal(["a", "", "c"], texts.introTexts);
+    }
+
+    [Theory]
+    [InlineData("{ \"RunText\": \"Run\", \"introTexts\": [\"a\"] }", true)]
+    [InlineData("\uFEFF{ \"RunText\": \"Run\" }", true)]
+    [InlineData("{ \"RunText\": \"Run\", \"Unknown\": 5 }", true)]
+    [InlineData("{ \"RunText\": null }", true)]
+    [InlineData("{ \"CrashText\": 5, \"RunText\": \"Run\" }", false)]
+    [InlineData("{ \"CrashText\": \"\\udc00\" }", false)]
+    [InlineData("{ \"introTexts\": [\"a\", {}] }", false)]
+    [InlineData("{ \"introTexts\": \"a\" }", false)]
+    [InlineData("[\"RunText\"]", false)]
+    [InlineData("{ \"RunText\": ", false)]
+    [InlineData("", false)]
+    public void A_downloaded_file_is_taken_only_whole(string json, bool taken)
+    {
+        Assert.Equal(taken, TextsModel.TryRead(json) is not null);
+    }
+
+    [Theory]
+    [InlineData("Turkish")]
+    [InlineData("English")]
+    public void The_shipped_text_files_read_whole(string language) =>
+        Assert.NotNull(TextsModel.TryRead(KozmikKod.Platform.FileResources.NextToGame().LoadText("Texts/" + language + "Texts")));
+
     private static IEnumerable<string?> StringFields(TextsModel texts) =>
         typeof(TextsModel).GetFields().Where(f => f.FieldType == typeof(string)).Select(f => (string?)f.GetValue(texts));
 }
