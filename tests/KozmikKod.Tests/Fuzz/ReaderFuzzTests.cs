@@ -71,7 +71,7 @@ public sealed class ReaderFuzzTests(ITestOutputHelper output)
         {
             var json = mutator.Next(original, out var mutation);
             var texts = TextsModel.Read(json);
-            if (!TextsModel.TryReadWhole(json, out _)) Count(refusals, mutation.Kind.ToString());
+            if (TextsModel.TryRead(json) is null) Count(refusals, mutation.Kind.ToString());
             foreach (var name in UntouchedMembers(original, json))
                 Assert.True(Equals(Field(clean, name), Field(texts, name)), $"case {i} ({mutation}) lost {name}");
         }
