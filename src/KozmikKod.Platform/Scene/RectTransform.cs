@@ -63,8 +63,11 @@ public sealed class RectTransform
         }
     }
 
-    /// <summary>The size in local units (before scale).</summary>
-    public Vector2 Size => AnchorBoxSize(ParentLocalRect()) + SizeDelta;
+    /// <summary>
+    /// The size in local units (before scale). Anchors at one point (as a list's children have)
+    /// need nothing of the parent, so the size of a deeply nested object costs no climb.
+    /// </summary>
+    public Vector2 Size => AnchorMin == AnchorMax ? SizeDelta : AnchorBoxSize(ParentLocalRect()) + SizeDelta;
 
     /// <summary>The rectangle in local units with the pivot at the origin.</summary>
     public Rect LocalRect
@@ -127,7 +130,7 @@ public sealed class RectTransform
     public Vector2 WorldToLocal(Vector2 world) => (world - Position) / WorldScale;
 
     /// <summary>Sets the size in local units, keeping the anchors (as a layout group or a script does).</summary>
-    public void SetSize(Vector2 size) => SizeDelta = size - AnchorBoxSize(ParentLocalRect());
+    public void SetSize(Vector2 size) => SizeDelta = AnchorMin == AnchorMax ? size : size - AnchorBoxSize(ParentLocalRect());
 
     public void SetWidth(float width) => SetSize(new Vector2(width, Size.Y));
 

@@ -125,21 +125,25 @@ public sealed class LayoutPass
 
     internal LayoutPass(Game game) => this.game = game;
 
+    /// <summary>Lays out every active object, walking down the tree once and skipping hidden branches whole.</summary>
     public void Run()
     {
-        foreach (var o in game.Scenes.Roots().SelectMany(r => r.SelfAndDescendants()))
+        foreach (var root in game.Scenes.Roots()) Visit(root);
+    }
+
+    private void Visit(SceneObject o)
+    {
+        if (!o.ActiveSelf || o.IsDestroyed) return;
+        foreach (var c in o.Components)
         {
-            if (!o.ActiveInHierarchy) continue;
-            foreach (var c in o.Components)
+            if (!c.Enabled) continue;
+            switch (c)
             {
-                if (!c.Enabled) continue;
-                switch (c)
-                {
-                    case VerticalList v: v.Arrange(); break;
-                    case GridList g: g.Arrange(); break;
-                    case Text t: TextLayout.Apply(t, game.Services.TextMeasurer); break;
-                }
+                case VerticalList v: v.Arrange(); break;
+                case GridList g: g.Arrange(); break;
+                case Text t: TextLayout.Apply(t, game.Services.TextMeasurer); break;
             }
         }
+        foreach (var child in o.Children) Visit(child);
     }
 }

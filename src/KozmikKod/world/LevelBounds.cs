@@ -79,13 +79,17 @@ public static class LevelBounds
     public static bool IsPlainName(string name) =>
         name.Length > 0 && name.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-');
 
+    /// <summary>A block list may hold an end mark for each of its blocks besides the blocks themselves.</summary>
     private static void CheckList(string name, string member, List<string> list, bool blocks)
     {
-        var limit = blocks ? MaxBlocksInList : MaxListEntries;
+        var limit = blocks ? 2 * MaxBlocksInList : MaxListEntries;
         if (list.Count > limit)
             throw new LevelFormatException($"{name}, {member}: {Format(list.Count)} entries, at most {Format(limit)}.");
         foreach (var entry in list) CheckText(name, member, entry);
-        if (blocks && NestingDepth(list) is var depth && depth > MaxNesting)
+        if (!blocks) return;
+        if (list.Count(t => BlockListBuilder.KindOf(t) != BlockToken.Close) is var count && count > MaxBlocksInList)
+            throw new LevelFormatException($"{name}, {member}: {Format(count)} blocks, at most {Format(MaxBlocksInList)}.");
+        if (NestingDepth(list) is var depth && depth > MaxNesting)
             throw new LevelFormatException($"{name}, {member}: blocks nested {Format(depth)} deep, at most {Format(MaxNesting)}.");
     }
 

@@ -89,8 +89,9 @@ public class GameModelReaderTests
         { LevelJson.Level(RobotOnly, members: "\"minumumCodeCount\": 501"), ["Level 2, minumumCodeCount", "501"] },
         { LevelJson.Level(RobotOnly, members: "\"pressureValue\": 2147483647"), ["Level 2, pressureValue"] },
         { LevelJson.Level(RobotOnly, members: "\"introText\": -2147483648"), ["Level 2, introText"] },
-        { LevelJson.Level(RobotOnly, members: Blocks("startBlocks", 501, "FORWARD")), ["Level 2, startBlocks", "501 entries", "at most 500"] },
-        { LevelJson.Level(RobotOnly, members: Blocks("answerBlocks", 501, "TURNLEFT")), ["Level 2, answerBlocks", "501 entries"] },
+        { LevelJson.Level(RobotOnly, members: Blocks("startBlocks", 501, "FORWARD")), ["Level 2, startBlocks", "501 blocks", "at most 500"] },
+        { LevelJson.Level(RobotOnly, members: Blocks("answerBlocks", 501, "TURNLEFT")), ["Level 2, answerBlocks", "501 blocks"] },
+        { LevelJson.Level(RobotOnly, members: Blocks("answerBlocks", 1001, "END_REPEAT")), ["Level 2, answerBlocks", "1001 entries"] },
         { LevelJson.Level(RobotOnly, members: Nested("startBlocks", 17)), ["Level 2, startBlocks", "nested 17 deep", "at most 16"] },
         { LevelJson.Level(RobotOnly, members: Nested("answerBlocks", 200)), ["Level 2, answerBlocks", "nested 200 deep"] },
         { LevelJson.Level(RobotOnly, members: "\"startBlocks\": [" + LevelJson.Quote(new string('F', 5000)) + "]"), ["Level 2, startBlocks", "5000 characters"] },
@@ -111,7 +112,8 @@ public class GameModelReaderTests
     [Fact]
     public void A_level_at_the_size_bounds_is_accepted()
     {
-        var members = Nested("startBlocks", LevelBounds.MaxNesting) + ", " + Blocks("answerBlocks", LevelBounds.MaxBlocksInList, "FORWARD")
+        var members = Nested("startBlocks", LevelBounds.MaxNesting) + ", \"answerBlocks\": ["
+            + string.Join(", ", Enumerable.Repeat("\"REPEAT<>2\", \"END_REPEAT\"", LevelBounds.MaxBlocksInList)) + "]"
             + ", \"collectObjectCount\": 1000, \"minumumCodeCount\": 500, \"introText\": -1000";
 
         var model = GameModel.Read(LevelJson.File(LevelBounds.MaxStarCount, Enumerable.Repeat(LevelJson.Level(RobotOnly, members: members), LevelBounds.MaxLevelsInFile).ToArray()));
