@@ -145,3 +145,18 @@ public abstract class LevelIntroductionSnap(string language) : LevelSnap("level-
 public sealed class LevelIntroductionTurkish() : LevelIntroductionSnap(BuiltInContent.Turkish);
 
 public sealed class LevelIntroductionEnglish() : LevelIntroductionSnap(BuiltInContent.English);
+
+/// <summary>The notice a failed save shows, over a level that is ready to play.</summary>
+public abstract class ProgressNotSavedSnap(string language) : LevelSnap("not-saved", language)
+{
+    public override void Open(Game game)
+    {
+        LevelScenePlay.OpenLevel(game, Language, RepeatLevel);
+        LevelScenePlay.CloseOpeningWindows(game);
+        game.Scenes.Require<StoreNotices>(Tags.StoreNotices)?.ShowNotice(GameWords.For(Language).ProgressNotSaved);
+    }
+}
+
+public sealed class ProgressNotSavedTurkish() : ProgressNotSavedSnap(BuiltInContent.Turkish);
+
+public sealed class ProgressNotSavedEnglish() : ProgressNotSavedSnap(BuiltInContent.English);

@@ -44,16 +44,17 @@ public sealed class StoreNotices : Component
         if (health.KeptInMemoryOnly && !inMemoryShown)
         {
             inMemoryShown = true;
-            Show(IntroController.WordsOf(Game).ProgressKeptInMemory);
+            ShowNotice(IntroController.WordsOf(Game).ProgressKeptInMemory);
         }
         else if (health.FailedSaves > 0 && !failureShown)
         {
             failureShown = true;
-            Show(IntroController.WordsOf(Game).ProgressNotSaved);
+            ShowNotice(IntroController.WordsOf(Game).ProgressNotSaved);
         }
     }
 
-    private void Show(string message)
+    /// <summary>Shows the banner with a message and its close button.</summary>
+    public void ShowNotice(string message)
     {
         SetText(Banner, "0", message);
         SetText(Banner, "1/0", IntroController.WordsOf(Game).Ok);
