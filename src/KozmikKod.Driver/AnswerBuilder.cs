@@ -135,7 +135,7 @@ public sealed class AnswerBuilder
         if (Drag(template, container.GetChild(container.ChildCount - 1)) is { } problem) return problem;
         if (container.ChildCount != before + 1) return Why("the drop was refused");
         block = container.GetChild(container.ChildCount - 2);
-        return null;
+        return Placed(block, template);
     }
 
     /// <summary>Drags a piece from its palette into an empty slot.</summary>
@@ -144,7 +144,14 @@ public sealed class AnswerBuilder
         piece = null;
         if (Drag(template, slot) is { } problem) return problem;
         piece = slot.Children.LastOrDefault(c => c.GetComponent<BlockButton>() is not null);
-        return piece is null ? Why("the piece was not taken by its slot") : null;
+        return piece is null ? Why("the piece was not taken by its slot") : Placed(piece, template);
+    }
+
+    /// <summary>What a drop left where the block or piece was to go must be of the template's kind.</summary>
+    private static string? Placed(SceneObject made, string template)
+    {
+        var name = template[Tags.Templates.Prefabs.Length..];
+        return made.Name.StartsWith(name, StringComparison.OrdinalIgnoreCase) ? null : Shows(made.Name, name);
     }
 
     private string? Drag(string template, SceneObject target)

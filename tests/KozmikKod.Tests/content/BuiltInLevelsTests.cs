@@ -20,10 +20,11 @@ public class BuiltInLevelsTests
         var exit = LevelCheckRun.Run([], output, new StringWriter());
 
         var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        var levels = LevelCheckRun.BuiltInFiles().Sum(f => GameModel.Read(File.ReadAllText(f)).Scenes.Count);
         Assert.Equal(LevelCheckRun.AllSolved, exit);
-        Assert.Equal(Planet1.Scenes.Count + 1, lines.Length);
-        Assert.All(lines[..^1], line => Assert.Matches(@"^1-\d+ solved -$", line));
-        Assert.Equal($"{Planet1.Scenes.Count} solved, 0 failed", lines[^1]);
+        Assert.Equal(levels + 1, lines.Length);
+        Assert.All(lines[..^1], line => Assert.Matches(@"^[1-4]-\d+ solved -$", line));
+        Assert.Equal($"{levels} solved, 0 failed", lines[^1]);
     }
 
     [Fact]
