@@ -45,7 +45,7 @@ public sealed partial class MainController
             animator.SetTrigger(RobotBuilder.StepTriggers[facing]);
         }
         StartSequence(moveToNewTransform(AnchorSteps[facing].X, -AnchorSteps[facing].Y, Game.Clock.Milliseconds));
-        avatarPositionIndex += IndexSteps[facing];
+        Robot.Current.Step(IndexSteps[facing]);
         return 1;
     }
 
@@ -55,7 +55,7 @@ public sealed partial class MainController
         if (variableName != "1" && repeatByVariable("Backward", variableName)) return 0;
         necassaryBLocks.Remove("BACKWARD");
         var facing = (int)direction;
-        avatarPositionIndex -= IndexSteps[facing];
+        Robot.Current.Step(-IndexSteps[facing]);
         if (robot is { } r) moveAnchors(r, -AnchorSteps[facing]);
         return 1;
     }
@@ -127,7 +127,7 @@ public sealed partial class MainController
                 if (untilDeadline(500 + 30 * j, dateTime) is { } wait) yield return wait;
             }
         }
-        avatarPositionIndex = index;
+        Robot.Current.JumpTo(index);
         yield return Wait.Seconds(delay150);
         waitForAnimationFinished = false;
     }
@@ -150,7 +150,7 @@ public sealed partial class MainController
         bodyOf(direction)?.SetActive(false);
         lastThermo = "";
         lastControlThermo = "";
-        direction = (Direction)GameAreaController.directionValue;
+        Robot.Current.FaceAgain((Direction)GameAreaController.directionValue);
         bodyOf(direction)?.SetActive(true);
         lookThermo = lookGetIt = lookcorrectGetIt = false;
         lookForIcePurify = lookForIceAnalyze = lookForIceStock = lookForCrystalStock = lookForCrystalAnalyze = false;
@@ -180,7 +180,7 @@ public sealed partial class MainController
         playEffect(clipTurn);
         BlockUsed(kind);
         bodyOf(direction)?.SetActive(false);
-        direction = (Direction)(((int)direction + quarterTurns) % 4);
+        Robot.Current.Turn(quarterTurns);
         bodyOf(direction)?.SetActive(true);
         return 1;
     }

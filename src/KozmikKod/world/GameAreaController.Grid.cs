@@ -39,7 +39,7 @@ public sealed partial class GameAreaController
         var level = currentLevel ?? throw new LevelFormatException(gamesFormatError ?? NoLevelsText);
         LevelFormat.Validate(level, gameIndex);
         setObjectTable(level);
-        MainController.teleports = new List<Teleport>();
+        Robot.Current.ForgetTeleports();
         undefinedIceGroupIndexs = NewGroups();
         objectRandomizeIndexs = new List<int>();
         fieldTexts = NewFieldTexts();

@@ -73,8 +73,7 @@ public sealed partial class GameAreaController
         if (CellParts.TextOf(CellParts.TeleportMark(objectImage, CellParts.TeleportId)) is { } id)
             id.Value = teleport.id.ToString(CultureInfo.InvariantCulture);
         CellParts.TeleportMark(objectImage, (int)teleport.state)?.SetActive(true);
-        if (MainController.teleports.FirstOrDefault(t => t.id == teleport.id) is { } pair) pair.index2 = i;
-        else MainController.teleports.Add(new Teleport(teleport.id, i, -1, teleport.state, teleport.undefinedGroup));
+        Robot.Current.AddTeleportEnd(teleport.id, i, teleport.state, teleport.undefinedGroup);
     }
 
     private void buildThermoPoint(ThermoSpec thermo, int n, int i, SceneObject objectImage)

@@ -12,11 +12,9 @@ public sealed partial class GameAreaController
     private void placeRobotStart(Direction facing, int r, int c)
     {
         directionValue = (int)facing;
-        MainController.direction = facing;
         changeTransformForDirection(facing);
         if (cellAt(r * AreaValues.Size + c)?.GetComponent<BoxCollider>() is { } box) box.Enabled = false;
-        MainController.avatarPositionIndex = r * AreaValues.Size + c;
-        MainController.avatarPostionIndexTemp = r * AreaValues.Size + c;
+        Robot.Current.PlaceAtStart(r * AreaValues.Size + c, facing);
         if (avatar is not null)
             for (var k = 0; k < avatar.ChildCount && k < 4; k++)
                 avatar.GetChild(k).SetActive(k == (int)facing);

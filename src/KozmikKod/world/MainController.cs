@@ -15,9 +15,9 @@ public sealed partial class MainController : Component
     public static bool pressable { get => S.pressable; set => S.pressable = value; }
     public static float speed { get => S.speed; set => S.speed = value; }
     public static bool pauseClicked { get => S.pauseClicked; set => S.pauseClicked = value; }
-    public static Direction direction { get => S.direction; set => S.direction = value; }
-    public static int avatarPositionIndex { get => S.avatarPositionIndex; set => S.avatarPositionIndex = value; }
-    public static List<Teleport> teleports { get => S.teleports; set => S.teleports = value; }
+    public static Direction direction => Robot.Current.Facing;
+    public static int avatarPositionIndex => Robot.Current.Cell;
+    public static IReadOnlyList<Teleport> teleports => Robot.Current.Teleports;
     public static bool breakProcess { get => S.breakProcess; set => S.breakProcess = value; }
     public static bool changeGame { get => S.changeGame; set => S.changeGame = value; }
     public static List<string> necassaryBLocks { get => S.necassaryBLocks; set => S.necassaryBLocks = value; }
@@ -59,9 +59,6 @@ public sealed partial class MainControllerStatics
     public bool pressable;
     public float speed = 1f;
     public bool pauseClicked;
-    public Direction direction = Direction.right;
-    public int avatarPositionIndex;
-    public List<Teleport> teleports = new();
     public bool breakProcess;
     public bool changeGame;
     public List<string> necassaryBLocks = new();

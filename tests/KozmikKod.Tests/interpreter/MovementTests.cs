@@ -230,7 +230,7 @@ public class MovementTests
         level.Texts.BreakMessageForNoTeleportText = "No teleport here.";
         level.Texts.BreakMessageForTeleportProblemText1 = "Teleport ";
         level.Texts.BreakMessageForTeleportProblemText2 = " is broken.";
-        MainController.avatarPositionIndex = robotCell;
+        Robot.Current.JumpTo(robotCell);
         var (min, max) = level.Area.boxAnchors(robotCell / 8, robotCell % 8, RobotBuilder.BoxSize, level.Area.cellY / 3);
         level.Avatar.Rect.SetAnchors(min, max);
         return level;
