@@ -75,7 +75,7 @@ public static class LevelScenePlay
     public static void PlaceProgram(Game game, IEnumerable<string>? tokens = null)
     {
         var area = game.Scenes.Require<GameAreaController>(Tags.GameArea)!;
-        MainController.startBLocks = new List<string>(tokens ?? MainController.answerBlocks);
+        LevelRules.Current.StartWith(tokens ?? MainController.answerBlocks);
         area.StartSequence(area.setStartBlocks());
         Run(game, 0.2f);
     }

@@ -132,7 +132,7 @@ public sealed class EditorAnswerSnap : ISnapScreen
     public void Open(Game game)
     {
         var parts = EditorWorkbench.Open(game, EditorSnap.Palette);
-        MainController.answerBlocks = EditorSnap.Program.ToList();
+        LevelRules.Current.OfferAnswer(EditorSnap.Program);
         parts.Main.openAnswer();
     }
 }

@@ -76,7 +76,7 @@ public sealed partial class IntroController
     public void openPlanet(int planet)
     {
         MainController.selectedPlanet = planet;
-        MainController.startBLocks = new List<string>();
+        LevelRules.Current.ForgetStartBlocks();
         GameAreaController.setGames(PlanetLevels.Local(Game, planet));
         LoadScene(LevelScene.Number);
     }

@@ -17,7 +17,7 @@ public sealed partial class MainController
     {
         if (!pressable) return;
         resetDropPanel();
-        startBLocks = new List<string>();
+        LevelRules.Current.ForgetStartBlocks();
         if (Game.Scenes.FindWithTag(Tags.DropPanel) is { } panel) ProgramLayout.ResetOffsets(panel);
         AvatarReset(false, doit ? 1 : 0);
     }

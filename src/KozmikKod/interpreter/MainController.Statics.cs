@@ -6,7 +6,7 @@ public sealed partial class MainController
     public static float dropPanelStartOffMinY { get => S.dropPanelStartOffMinY; set => S.dropPanelStartOffMinY = value; }
 
     /// <summary>A block of this kind has been used: the level no longer requires it.</summary>
-    public static void BlockUsed(Command kind) => necassaryBLocks.Remove(BlockKinds.Keyword(kind));
+    public static void BlockUsed(Command kind) => LevelRules.Current.MarkUsed(BlockKinds.Keyword(kind));
 }
 
 public sealed partial class MainControllerStatics

@@ -54,7 +54,7 @@ public sealed partial class MenuController
             return;
         }
         MainController.selectedPlanet = index;
-        MainController.startBLocks = new List<string>();
+        LevelRules.Current.ForgetStartBlocks();
         MainController.pressable = true;
         MainController.changeGame = false;
         MainController.breakProcess = false;

@@ -29,7 +29,7 @@ public sealed partial class GameAreaController
         MainController.breakPressureAnimation = true;
         MainController.thermometerValues = new List<string>();
         firstSet = true;
-        MainController.minumumCodeCount = level.minumumCodeCount;
+        LevelRules.Current.Read(level);
         setPressureBar();
         setSensorLamps();
         resetPaletteOffsets();
@@ -39,13 +39,9 @@ public sealed partial class GameAreaController
         setButtonClickable(resetButton, true);
         SlotDragPanel.undeletable = level.undeletable;
         if (level.undeletable) setButtonClickable(resetButton, false);
-        MainController.shownBLocks = new List<string>();
         fillPalettes(level);
-        MainController.necassaryBLocks = new List<string>(level.necessaryBlocksName);
-        MainController.answerBlocks = new List<string>(level.answerBlocks);
-        if (MainController.startBLocks.Count == 0)
+        if (LevelRules.Current.TakeStartBlocks(level))
         {
-            MainController.startBLocks = new List<string>(level.startBlocks);
             dropPanel?.GetComponent<VerticalList>()?.Arrange();
             StartSequence(setStartBlocks());
         }
@@ -148,7 +144,6 @@ public sealed partial class GameAreaController
         float vB = PaletteTopPadding, vC = PaletteTopPadding;
         foreach (var name in level.shownBlocksName)
         {
-            MainController.shownBLocks.Add(name);
             var template = EditorTemplates.KeywordTemplate(name);
             if (IsConditionBlock(template))
             {

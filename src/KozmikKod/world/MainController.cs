@@ -20,11 +20,11 @@ public sealed partial class MainController : Component
     public static IReadOnlyList<Teleport> teleports => Robot.Current.Teleports;
     public static bool breakProcess { get => S.breakProcess; set => S.breakProcess = value; }
     public static bool changeGame { get => S.changeGame; set => S.changeGame = value; }
-    public static List<string> necassaryBLocks { get => S.necassaryBLocks; set => S.necassaryBLocks = value; }
-    public static List<string> shownBLocks { get => S.shownBLocks; set => S.shownBLocks = value; }
-    public static List<string> startBLocks { get => S.startBLocks; set => S.startBLocks = value; }
-    public static List<string> answerBlocks { get => S.answerBlocks; set => S.answerBlocks = value; }
-    public static int minumumCodeCount { get => S.minumumCodeCount; set => S.minumumCodeCount = value; }
+    public static IReadOnlyList<string> necassaryBLocks => LevelRules.Current.RequiredBlocks;
+    public static IReadOnlyList<string> shownBLocks => LevelRules.Current.PaletteBlocks;
+    public static IReadOnlyList<string> startBLocks => LevelRules.Current.StartBlocks;
+    public static IReadOnlyList<string> answerBlocks => LevelRules.Current.AnswerBlocks;
+    public static int minumumCodeCount => LevelRules.Current.BlockLimit;
     public static List<string> thermometerValues { get => S.thermometerValues; set => S.thermometerValues = value; }
     public static bool levelStarted { get => S.levelStarted; set => S.levelStarted = value; }
     public static float dropPanelFirstHeight { get => S.dropPanelFirstHeight; set => S.dropPanelFirstHeight = value; }
@@ -61,11 +61,6 @@ public sealed partial class MainControllerStatics
     public bool pauseClicked;
     public bool breakProcess;
     public bool changeGame;
-    public List<string> necassaryBLocks = new();
-    public List<string> shownBLocks = new();
-    public List<string> startBLocks = new();
-    public List<string> answerBlocks = new();
-    public int minumumCodeCount;
     public List<string> thermometerValues = new();
     public bool levelStarted;
     public float dropPanelFirstHeight;

@@ -21,7 +21,7 @@ public sealed class StartAndAnswerBlocksTests : IDisposable
 
     private void PlaceStartBlocks(params string[] tokens)
     {
-        MainController.startBLocks = tokens.ToList();
+        LevelRules.Current.StartWith(tokens);
         Area.StartSequence(Area.setStartBlocks());
         scene.Host.AdvanceSeconds(0.1f);
     }
@@ -135,7 +135,7 @@ public sealed class StartAndAnswerBlocksTests : IDisposable
     [Fact]
     public void The_answer_opens_with_frozen_blocks_once_and_a_run_or_dialog_keeps_it_closed()
     {
-        MainController.answerBlocks = ["REPEAT<>2", "IF<CONTROLS>CONTROLICE_yesil", "FORWARD", "END_IF", "END_REPEAT", "VARIABLEA=Sonuc_A+1"];
+        LevelRules.Current.OfferAnswer(["REPEAT<>2", "IF<CONTROLS>CONTROLICE_yesil", "FORWARD", "END_IF", "END_REPEAT", "VARIABLEA=Sonuc_A+1"]);
         MainController.pressable = false;
         scene.Main.openAnswer();
         Assert.Null(scene.Game.Scenes.FindWithTag("DropPanelAnswer"));
@@ -158,7 +158,7 @@ public sealed class StartAndAnswerBlocksTests : IDisposable
     [Fact]
     public void Clicking_the_answer_changes_neither_a_step_a_count_nor_a_choice()
     {
-        MainController.answerBlocks = ["FORWARD", "REPEAT<>3", "END_REPEAT", "WHILE<CONTROLS>CONTROLTELEPORT_active", "END_WHILE"];
+        LevelRules.Current.OfferAnswer(["FORWARD", "REPEAT<>3", "END_REPEAT", "WHILE<CONTROLS>CONTROLTELEPORT_active", "END_WHILE"]);
         scene.Main.openAnswer();
         scene.Host.AdvanceSeconds(1f);
         var list = scene.Game.Scenes.FindWithTag("DropPanelAnswer")!;
@@ -179,7 +179,7 @@ public sealed class StartAndAnswerBlocksTests : IDisposable
     [Fact]
     public void Closing_the_answer_removes_it_so_it_can_be_opened_again()
     {
-        MainController.answerBlocks = ["FORWARD"];
+        LevelRules.Current.OfferAnswer(["FORWARD"]);
         scene.Main.openAnswer();
         scene.Host.AdvanceSeconds(0.5f);
         var panel = scene.Game.Scenes.FindWithTag("AnswerPanel")!;

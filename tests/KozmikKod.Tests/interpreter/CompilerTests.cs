@@ -236,7 +236,7 @@ public sealed class CompilerTests : IDisposable
     [Fact]
     public void A_thermometer_reading_becomes_a_measurement_and_only_formulas_count_as_written()
     {
-        MainController.necassaryBLocks.AddRange(["WRITEFORMULA", "ELSE", "WRITEFORMULA"]);
+        LevelRules.Current.Require([.. MainController.necassaryBLocks, "WRITEFORMULA", "ELSE", "WRITEFORMULA"]);
         var measured = BlockTreeBuilder.Append(panel, Command.VariableA);
         Label(measured.GetChild(0), "Sonuç_A");
         BlockTreeBuilder.SetValue(measured, Command.Thermometer);

@@ -211,7 +211,7 @@ public class ExecutorTests
     public void The_block_limit_decides_a_solved_run(int limit, int blocks, string outcome, string message)
     {
         using var run = ProgramRunFixture.FacingRight(cells: (28, "99"));
-        MainController.minumumCodeCount = limit;
+        LevelRules.Current.LimitBlocks(limit);
         run.Add(Command.Forward);
         for (var b = 1; b < blocks; b++) run.Add(Command.TurnLeft);
 
@@ -230,7 +230,7 @@ public class ExecutorTests
     public void The_required_blocks_decide_a_solved_run(string[] required, string outcome)
     {
         using var run = ProgramRunFixture.FacingRight(cells: (28, "99"));
-        MainController.necassaryBLocks.AddRange(required);
+        LevelRules.Current.Require([.. MainController.necassaryBLocks, .. required]);
         run.Add(Command.Forward);
         run.Add(Command.TurnLeft);
 

@@ -110,7 +110,7 @@ public sealed class LoopsTests : IDisposable
     [Fact]
     public void A_repeat_takes_its_required_block_off_the_list_once_per_run()
     {
-        MainController.necassaryBLocks.AddRange(["REPEAT", "REPEAT", "FORWARD"]);
+        LevelRules.Current.Require([.. MainController.necassaryBLocks, "REPEAT", "REPEAT", "FORWARD"]);
 
         Main.ForLoop(1, 0, 1, [], 0);
 

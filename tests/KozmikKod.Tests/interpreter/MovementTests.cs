@@ -108,7 +108,7 @@ public class MovementTests
     public void Turns_change_the_facing_and_the_shown_body()
     {
         using var level = RobotInTheMiddle(Direction.right);
-        MainController.necassaryBLocks = ["TURNLEFT", "TURNRIGHT"];
+        LevelRules.Current.Require(["TURNLEFT", "TURNRIGHT"]);
 
         Assert.Equal(1, level.Main.TurnLeft(1));
         Assert.Equal(Direction.back, level.Facing);
@@ -242,7 +242,7 @@ public class MovementTests
     public void A_teleport_takes_the_robot_to_the_other_end_of_its_pair(int from, int to)
     {
         using var level = TeleportLevel("teleport_3_aktif", "teleport_3_aktif", from);
-        MainController.necassaryBLocks = ["TELEPORT"];
+        LevelRules.Current.Require(["TELEPORT"]);
         // The jump uses the step table: whole steps of the robot, column by column and row by row.
         var target = level.Avatar.Rect.AnchorMin + new Vector2((to % 8 - from % 8) * GameAreaController.StepX, (to / 8 - from / 8) * -GameAreaController.StepY);
 
@@ -268,7 +268,7 @@ public class MovementTests
     public void A_teleport_that_cannot_work_stops_the_run_with_its_reason(string entry, int robotCell, string message)
     {
         using var level = TeleportLevel(entry, entry, robotCell);
-        MainController.necassaryBLocks = ["TELEPORT"];
+        LevelRules.Current.Require(["TELEPORT"]);
 
         Assert.Equal(-1, level.Main.Teleport(1));
 
@@ -310,7 +310,7 @@ public class MovementTests
         if (value is not null) level.Main.fields.Add(new FieldWithType(name, value));
         level.Main.commandStrings = ["_a", "_Forward\nString_" + name, "_c"];
         level.Main.currentcommandIndex = 1;
-        MainController.necassaryBLocks = ["FORWARD"];
+        LevelRules.Current.Require(["FORWARD"]);
 
         Assert.Equal(result, level.Main.Forward(name));
 

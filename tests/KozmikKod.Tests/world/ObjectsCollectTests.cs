@@ -71,7 +71,7 @@ public class ObjectsCollectTests
     {
         using var level = new ObjectsLevel(["field_buz_mavi_3_0_0:yesil__"]);
         level.StepOn();
-        MainController.necassaryBLocks = ["COLLECT"];
+        LevelRules.Current.Require(["COLLECT"]);
 
         var counts = new List<string>();
         for (var i = 0; i < 3; i++)

@@ -75,7 +75,7 @@ public class ObjectsIceTests
     public void Green_ice_is_analysed_with_a_green_drop_and_is_purified_only_where_the_level_offers_it(float speed, bool purifying)
     {
         using var level = HoldingIce(MaskedGreen, speed);
-        if (purifying) MainController.shownBLocks = ["PURIFY"];
+        if (purifying) LevelRules.Current.ShowPalette(["PURIFY"]);
         var analyser = level.IceAnalyser!;
 
         Assert.Equal(1, level.Ops.IceAnalyze(1));
@@ -123,7 +123,7 @@ public class ObjectsIceTests
     public void Purifying_turns_green_ice_blue_so_it_can_be_stored()
     {
         using var level = HoldingIce(MaskedGreen);
-        MainController.shownBLocks = ["PURIFY"];
+        LevelRules.Current.ShowPalette(["PURIFY"]);
         level.Ops.IceAnalyze(1);
 
         Assert.Equal(1, level.Ops.IcePurify(1));
@@ -207,7 +207,7 @@ public class ObjectsIceTests
         if (stored is { } s) settings.SetInt("buz_0_0_1", s);
         // One piece: once it is taken, the own-colour pieces left + 1 is 1.
         using var level = HoldingIce("field_buz_mavi_1_0_0:yesil__", settings: settings);
-        if (purifying) MainController.shownBLocks = ["PURIFY"];
+        if (purifying) LevelRules.Current.ShowPalette(["PURIFY"]);
 
         Assert.Equal(1, level.Ops.IceStock(1));
 

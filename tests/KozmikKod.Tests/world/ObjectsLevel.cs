@@ -20,8 +20,8 @@ internal sealed class ObjectsLevel : IDisposable
         var barObject = new SceneObject("ScoreBar", Fixture.Canvas) { Tag = "ScoreBar" };
         Bar = barObject.AddComponent<ScoreBar>();
         Bar.totalValue = BarTotal;
-        MainController.necassaryBLocks = ["COLLECT", "FORWARD"];
-        MainController.shownBLocks = [];
+        LevelRules.Current.Require(["COLLECT", "FORWARD"]);
+        LevelRules.Current.ShowPalette([]);
     }
 
     public LevelFixture Fixture { get; }

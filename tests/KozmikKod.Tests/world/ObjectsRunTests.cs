@@ -49,7 +49,7 @@ public class ObjectsRunTests
     {
         using var run = ProgramRunFixture.FacingRight(["field_buz_yesil_1_1_0:mavi__"], (28, "1.1"), (29, "99"));
         MainController.selectedPlanet = 2;
-        MainController.shownBLocks = ["PURIFY"];
+        LevelRules.Current.ShowPalette(["PURIFY"]);
         foreach (var block in new[] { Command.Forward, Command.Collect, Command.IceAnalyze, Command.IcePurify, Command.IceStock, Command.Forward })
             run.Add(block);
 

@@ -44,7 +44,7 @@ public class SensorRunTests
     public void A_measured_hot_point_is_cooled_and_the_robot_may_leave_it_by_the_safe_arrow()
     {
         using var level = new SensorLevel(sensorValues: "1111", thermometerValues: ["1_70:0"]);
-        MainController.necassaryBLocks.Add("SETTHERMO");
+        LevelRules.Current.Require([.. MainController.necassaryBLocks, "SETTHERMO"]);
         level.Add(Command.Forward);
         level.AddMeasurement('A');
         var branch = level.Add(Command.If);

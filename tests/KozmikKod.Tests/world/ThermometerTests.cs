@@ -194,7 +194,7 @@ public class ThermometerTests
     public void Cooling_without_a_true_condition_on_a_point_goes_on_with_a_message()
     {
         using var level = PointLevel();
-        MainController.necassaryBLocks.Add("SETTHERMO");
+        LevelRules.Current.Require([.. MainController.necassaryBLocks, "SETTHERMO"]);
 
         Assert.Equal(0, level.Main.InvokeWithString("_SetThermo\nInt32_1"));
 
