@@ -53,7 +53,7 @@ public sealed partial class MainController
     public int Backward(string variableName)
     {
         if (variableName != "1" && repeatByVariable("Backward", variableName)) return 0;
-        necassaryBLocks.Remove("BACKWARD");
+        LevelRules.Current.MarkUsed("BACKWARD");
         var facing = (int)direction;
         Robot.Current.Step(-IndexSteps[facing]);
         if (robot is { } r) moveAnchors(r, -AnchorSteps[facing]);
