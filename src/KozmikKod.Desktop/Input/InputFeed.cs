@@ -8,7 +8,7 @@ public sealed record InputSnapshot(Vector2 MousePixel, bool Pressed, bool Releas
 
 /// <summary>
 /// Turns each frame's window input into the event system's calls: pointer moves (only when the mouse
-/// moved), press and release, scrolling, typed text and keys, and the loss of focus once when it
+/// moved), press and release, scrolling, typed text and keys (space, plus and minus also as keys), and the loss of focus once when it
 /// happens. Positions become the game's units here.
 /// </summary>
 public sealed class InputFeed
@@ -28,5 +28,19 @@ public sealed class InputFeed
         if (input.Wheel != 0) events.Scroll(position, input.Wheel);
         if (input.Typed.Length > 0) events.TextInput(input.Typed);
         foreach (var key in input.Keys) events.KeyPress(key);
+        foreach (var key in TypedKeys(input.Typed)) events.KeyPress(key);
+    }
+
+    // Space, plus and minus are read from the typed characters, so they are found wherever the
+    // keyboard's layout puts them (on a Turkish keyboard "+" has a key of its own).
+    private static IEnumerable<Key> TypedKeys(string typed)
+    {
+        foreach (var ch in typed)
+            switch (ch)
+            {
+                case ' ': yield return Key.Space; break;
+                case '+': yield return Key.Plus; break;
+                case '-': yield return Key.Minus; break;
+            }
     }
 }

@@ -23,6 +23,7 @@ public sealed class RaylibInput
         (KeyboardKey.Right, Key.Right),
         (KeyboardKey.Home, Key.Home),
         (KeyboardKey.End, Key.End),
+        (KeyboardKey.F1, Key.F1),
     };
 
     private readonly InputFeed feed = new();

@@ -66,6 +66,12 @@ public sealed class HeadlessHost : IDisposable
 
     public void ReleaseAt(Vector2 p) => Input(() => Game.Events.PointerUp(p));
 
+    /// <summary>Presses a key, as the window reports one, and runs a frame.</summary>
+    public void PressKey(Key key) => Input(() => Game.Events.KeyPress(key));
+
+    /// <summary>Types text, as the window reports typed characters, and runs a frame.</summary>
+    public void Type(string text) => Input(() => Game.Events.TextInput(text));
+
     /// <summary>Presses and releases at a point, one frame apart.</summary>
     public void ClickAt(Vector2 p)
     {

@@ -36,7 +36,7 @@ public sealed class EventSystem
     public void PointerUp(Vector2 position) => queue.Enqueue(() => Up(position));
     public void Scroll(Vector2 position, float amount) => queue.Enqueue(() => DoScroll(position, amount));
     public void TextInput(string text) => queue.Enqueue(() => Keyboard<IKeyboardHandler>(h => h.OnTextInput(text)));
-    public void KeyPress(Key key) => queue.Enqueue(() => Keyboard<IKeyboardHandler>(h => h.OnKey(key)));
+    public void KeyPress(Key key) => queue.Enqueue(() => DoKey(key));
 
     /// <summary>The window lost focus: a drag in progress ends as if released where it is.</summary>
     public void FocusLost() => queue.Enqueue(() => { if (pressed) Up(data.Position); });
@@ -97,6 +97,15 @@ public sealed class EventSystem
     private void Keyboard<T>(Action<T> call) where T : class
     {
         if (Focused is { IsDestroyed: false } f) Send(f, call);
+    }
+
+    // A focused field takes every key first, so typing a space or a minus never runs or slows the program.
+    private void DoKey(Key key)
+    {
+        if (Focused is { IsDestroyed: false }) Keyboard<IKeyboardHandler>(h => h.OnKey(key));
+        else
+            foreach (var root in game.Scenes.Roots().ToList())
+                Send<IShortcutHandler>(root, h => h.OnShortcut(key));
     }
 
     private void Down(Vector2 p)

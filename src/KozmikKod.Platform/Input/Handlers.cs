@@ -37,6 +37,15 @@ public interface IKeyboardHandler
     void OnKey(Key key);
 }
 
+/// <summary>
+/// Keys that act on a whole scene (run, stop, help) when no field has the keyboard; handlers on
+/// the scenes' root objects receive them.
+/// </summary>
+public interface IShortcutHandler
+{
+    void OnShortcut(Key key);
+}
+
 public enum Key
 {
     Backspace,
@@ -48,4 +57,8 @@ public enum Key
     Right,
     Home,
     End,
+    Space,
+    Plus,
+    Minus,
+    F1,
 }

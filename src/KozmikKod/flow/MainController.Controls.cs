@@ -56,11 +56,16 @@ public sealed partial class MainController
     }
 
     /// <summary>Moves to the next play speed and keeps it; the waits follow at once, also during a run.</summary>
-    public void SpeedClick()
+    public void SpeedClick() => changeSpeed(SpeedTable.Next);
+
+    /// <summary>One speed faster (positive) or slower, held at the fastest and the slowest.</summary>
+    public void ShiftSpeed(int steps) => changeSpeed(label => SpeedTable.Shifted(label, steps));
+
+    private void changeSpeed(Func<string, (string Label, float Factor)?> choose)
     {
         playClick();
         var label = Game.Scenes.FindWithTag(Tags.SpeedLabel)?.GetComponent<Text>();
-        if (label is not null && SpeedTable.Next(label.Value) is { } next)
+        if (label is not null && choose(label.Value) is { } next)
         {
             speed = next.Factor;
             Game.Settings().Speed = speed;

@@ -18,6 +18,15 @@ public static class SpeedTable
         return (Labels[next], Factors[next]);
     }
 
+    /// <summary>The entry a number of steps faster (or slower, when negative) than the one with this label, held at the ends; null for an unknown label.</summary>
+    public static (string Label, float Factor)? Shifted(string label, int steps)
+    {
+        var i = Array.IndexOf(Labels, label);
+        if (i < 0) return null;
+        var shifted = Math.Clamp(i + steps, 0, Labels.Length - 1);
+        return (Labels[shifted], Factors[shifted]);
+    }
+
     /// <summary>A stored factor as a run can use it: one that is not a number in (0, 1] (a damaged store) is 1.</summary>
     public static float Bounded(float stored) => float.IsFinite(stored) && stored > 0 && stored <= 1 ? stored : 1f;
 

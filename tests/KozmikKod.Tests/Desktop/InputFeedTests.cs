@@ -65,6 +65,26 @@ public sealed class InputFeedTests : IDisposable
         Assert.Equal(new[] { "scroll -2", "text ğü", "key Backspace", "key Enter" }, probe.Seen);
     }
 
+    private sealed class ShortcutProbe : Component, IShortcutHandler
+    {
+        public List<Key> Seen { get; } = new();
+        public void OnShortcut(Key key) => Seen.Add(key);
+    }
+
+    [Fact]
+    public void Typed_space_plus_and_minus_are_keys_too_and_reach_the_scene_only_when_no_field_is_focused()
+    {
+        var shortcuts = new SceneObject("scene root").AddComponent<ShortcutProbe>();
+
+        Frame(50, 950, typed: "a +-", keys: new[] { Key.F1 });
+        Assert.Equal(new[] { "text a +-", "key F1", "key Space", "key Plus", "key Minus" }, probe.Seen);
+        Assert.Empty(shortcuts.Seen);
+
+        host.Game.Events.SetFocus(null);
+        Frame(50, 950, typed: "+ ", keys: new[] { Key.Escape });
+        Assert.Equal(new[] { Key.Escape, Key.Plus, Key.Space }, shortcuts.Seen);
+    }
+
     [Fact]
     public void Losing_the_window_focus_ends_a_drag_once()
     {
