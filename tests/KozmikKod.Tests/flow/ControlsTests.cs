@@ -180,7 +180,8 @@ public sealed class ControlsTests : IDisposable
 /// <summary>Pausing, resuming and stopping a run with the run and stop controls.</summary>
 public sealed class PauseAndStopTests : IDisposable
 {
-    private static readonly string Long = LevelJson.File(0, LevelJson.Level(["100 0 0 0 0 0 0 99"], [], "\"shownBlocksName\": [\"FORWARD\"]"));
+    /// <summary>A row of eight cells, the goal at the far end: four steps run long enough to pause and stop.</summary>
+    internal static readonly string Long = LevelJson.File(0, LevelJson.Level(["100 0 0 0 0 0 0 99"], [], "\"shownBlocksName\": [\"FORWARD\"]"));
     private readonly LevelSceneGame game = new(Long);
 
     public PauseAndStopTests()

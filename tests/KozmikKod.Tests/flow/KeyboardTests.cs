@@ -1,14 +1,12 @@
 using KozmikKod.Platform;
 using KozmikKod.Tests.scenes;
-using KozmikKod.Tests.Support;
 
 namespace KozmikKod.Tests.flow;
 
 /// <summary>The level scene's keys, pressed as the window reports them.</summary>
 public sealed class KeyboardTests : IDisposable
 {
-    private static readonly string Long = LevelJson.File(0, LevelJson.Level(["100 0 0 0 0 0 0 99"], [], "\"shownBlocksName\": [\"FORWARD\"]"));
-    private readonly LevelSceneGame game = new(Long);
+    private readonly LevelSceneGame game = new(PauseAndStopTests.Long);
 
     public KeyboardTests()
     {
