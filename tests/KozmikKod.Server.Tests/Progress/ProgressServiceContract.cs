@@ -155,4 +155,24 @@ public abstract class ProgressServiceContract(IEngineFixture engine) : IAsyncLif
 public sealed class SqliteProgressTests(SqliteFixture engine) : ProgressServiceContract(engine), IClassFixture<SqliteFixture>;
 
 [Collection(PostgreSqlCollection.Name)]
-public sealed class PostgreSqlProgressTests(PostgreSqlFixture engine) : ProgressServiceContract(engine);
+public sealed class PostgreSqlProgressTests(PostgreSqlFixture engine) : ProgressServiceContract(engine)
+{
+    [Fact]
+    public async Task Servers_starting_together_on_one_new_database_make_the_schema_once_and_share_the_rows()
+    {
+        var database = await engine.FreshDatabaseSettingsAsync();
+
+        var servers = await Task.WhenAll(Enumerable.Range(0, 3).Select(_ => LoopbackServer.StartAsync(null, database)));
+        try
+        {
+            var id = Guid.NewGuid().ToString();
+            Assert.Contains("QIV.001", (await servers[0].GetAsync($"/QIV001_Zentaro_JSON/Insert?deviceId={id}&level=2&gameIndex=1")).Text);
+            Assert.Contains("QIV.001", (await servers[1].GetAsync($"/QIV001_Zentaro_JSON/Update?deviceId={id}&level=2&gameIndex=2")).Text);
+            Assert.Contains("\"gameIndex\":\"2\"", (await servers[2].GetAsync($"/QIV001_Zentaro_JSON/GetByDeviceId?deviceId={id}")).Text);
+        }
+        finally
+        {
+            foreach (var server in servers) await server.DisposeAsync();
+        }
+    }
+}
