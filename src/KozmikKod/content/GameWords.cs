@@ -32,6 +32,7 @@ public sealed class GameWords
     public string NewVariable => Say("Yeni değişken", "New variable");
     public string VariableName => Say("Değişkenin adı", "Variable name");
     public string Ok => Say("Tamam", "OK");
+    public string FetchingProgress => Say("İlerlemen getiriliyor…", "Fetching your progress…");
     public string LevelCannotBeOpened => Say("Bu bölüm açılamadı. Öğretmenine haber ver:", "This level can't be opened. Please tell your teacher:");
     public string ProgressNotSaved => Say("İlerlemen kaydedilemedi. Oyun biraz sonra yeniden deneyecek.", "Your progress couldn't be saved. The game will try again in a moment.");
     public string ProgressKeptInMemory => Say("İlerlemen bu bilgisayara kaydedilemiyor; oyun kapanınca kaybolacak.", "Your progress can't be saved on this computer; it'll be lost when the game closes.");

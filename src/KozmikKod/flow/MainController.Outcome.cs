@@ -16,10 +16,24 @@ public sealed partial class MainController : IRunOutcome
 
     public ScoreBar? scoreBarController;
 
-    /// <summary>Sends the stored progress to the progress service, when one is connected; the game never waits for it.</summary>
+    /// <summary>Takes the place of the progress service for a test that counts the uploads.</summary>
     public static Action? progressUpload { get => S.progressUpload; set => S.progressUpload = value; }
 
-    public void updateIndexsForqivId() => progressUpload?.Invoke();
+    /// <summary>
+    /// Sends the stored progress under the account, or the device when nobody is signed in; only
+    /// when the service can be reached, and the game never waits for the reply.
+    /// </summary>
+    public void updateIndexsForqivId()
+    {
+        if (progressUpload is { } upload)
+        {
+            upload();
+            return;
+        }
+        var service = ProgressService.Of(Game);
+        var settings = Game.Settings();
+        if (service.IsReachable) service.SendStoredProgress(settings.QivId is { Length: > 0 } account ? account : settings.Guid, settings);
+    }
 
     public void openDialogFinished()
     {

@@ -87,9 +87,6 @@ public sealed partial class MenuController
         planetsSeted = true;
     }
 
-    /// <summary>Sends the stored progress to the progress service, when one is connected.</summary>
-    public void updateIndexsForqivId() => MainController.progressUpload?.Invoke();
-
     /// <summary>The planet's button: interactable or not, with its mark shown or hidden.</summary>
     private void openPlanet(int planet, bool open)
     {

@@ -47,13 +47,13 @@ public sealed partial class MenuController : Component
         planetsSeted = false;
         animationStarted = false;
         takeIdentity();
-        startProgressSync();
         findPartners();
         setUpSound();
         keepProgressFromBeforeTheMap();
         openReachedPlanets();
         parkRocket();
         playDueFlight();
+        startProgressSync();
         audioplayStart();
     }
 
@@ -71,12 +71,6 @@ public sealed partial class MenuController : Component
             name.Value = settings.UserName + " " + settings.UserSurName;
         previous_qivId = qivId;
     }
-
-    /// <summary>
-    /// The map waits for the progress sync before planets can be tapped. The game has no progress
-    /// service to sync with yet, so the stored progress decides the map at once.
-    /// </summary>
-    private void startProgressSync() => planetsSeted = true;
 
     private void findPartners()
     {

@@ -5,7 +5,8 @@ using static KozmikKod.LevelSceneUi;
 namespace KozmikKod;
 
 /// <summary>
-/// The map's top bar: who is signed in on the left ("nameSurname"); on the right About, reset,
+/// The map's top bar: who is signed in on the left ("nameSurname"), with the sign under it
+/// that the progress is being fetched; on the right About, reset,
 /// the effect switch ("effectButton"), the music switch ("musicButton") and exit.
 /// </summary>
 public static class MenuTopBar
@@ -18,6 +19,10 @@ public static class MenuTopBar
         var name = Place("NameSurname", bar, new Vector2(0, 1), new Vector2(700, ButtonSide), new Vector2(Margin + 8, -Margin));
         name.Tag = Tags.NameSurname;
         Label(name, 36, 22, TextAnchor.MiddleLeft, bold: true);
+        var sync = Place("SyncIndicator", bar, new Vector2(0, 1), new Vector2(700, ButtonSide / 2), new Vector2(Margin + 8, -Margin - ButtonSide));
+        menu.syncIndicator = sync;
+        Label(sync, 26, 18, TextAnchor.MiddleLeft, bold: false);
+        sync.SetActive(false);
         var buttons = new (string Name, string? Tag, string Icon, Action OnClick)[]
         {
             ("ExitButton", null, Sprites + "btn_exit", menu.ExitButtonClicked),

@@ -66,7 +66,7 @@ public sealed class NetworkFaultTests : IDisposable
     }
 
     /// <summary>A loopback port nothing listens on: connections to it are refused at once.</summary>
-    private static int ClosedPort()
+    public static int ClosedPort()
     {
         var listener = new TcpListener(IPAddress.Loopback, 0);
         listener.Start();

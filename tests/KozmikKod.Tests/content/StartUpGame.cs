@@ -5,7 +5,7 @@ namespace KozmikKod.Tests.content;
 
 /// <summary>
 /// A start of the whole game, headless, with a content server: the fake HTTP at a made-up address
-/// unless a real client and address are given. With a real client the frames keep pace with the
+/// unless a real client and address are given, and a progress service only when its address is. With a real client the frames keep pace with the
 /// wall clock, so the network's time and the game's agree. The data folder (settings.json, cached
 /// files) and the settings store can be carried over to the next start, as on a child's computer.
 /// </summary>
@@ -14,13 +14,13 @@ public sealed class StartUpGame : IDisposable
     public const string FakeServer = "http://content.example";
 
     public StartUpGame(string language = "English", ISettingsStore? settings = null, string? dataFolder = null,
-        IHttp? http = null, string serverUrl = FakeServer, bool online = true)
+        IHttp? http = null, string serverUrl = FakeServer, bool online = true, string progressUrl = "")
     {
         Host = new HeadlessHost(settings: settings, http: http);
         Host.Device.SystemLanguage = language;
         if (dataFolder is not null) Host.Device.DataFolder = dataFolder;
         Directory.CreateDirectory(DataFolder);
-        File.WriteAllText(Path.Combine(DataFolder, BuildSettings.FileName), JsonSerializer.Serialize(new Dictionary<string, string> { ["contentBaseUrl"] = serverUrl }));
+        File.WriteAllText(Path.Combine(DataFolder, BuildSettings.FileName), JsonSerializer.Serialize(new Dictionary<string, string> { ["contentBaseUrl"] = serverUrl, ["progressBaseUrl"] = progressUrl }));
         Host.Http.IsReachable = online;
         ServerUrl = serverUrl;
         realTime = http is not null;
