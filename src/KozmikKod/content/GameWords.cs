@@ -20,6 +20,16 @@ public sealed class GameWords
 
     private string Say(string turkishWord, string englishWord) => turkish ? turkishWord : englishWord;
 
+    /// <summary>The word the built-in variable names are stored with in a program ("Değişken1"), whatever the language.</summary>
+    public const string StoredVariableWord = "Değişken";
+
+    /// <summary>A variable name as the child reads it: a built-in name in this language ("Variable1"), any other name as it was typed.</summary>
+    public string ShownVariableName(string stored)
+    {
+        var number = stored.StartsWith(StoredVariableWord, StringComparison.Ordinal) ? stored[StoredVariableWord.Length..] : "";
+        return number.Length > 0 && number.All(char.IsAsciiDigit) ? VariableWord + number : stored;
+    }
+
     /// <summary>English puts "Repeat" before the count as well ("Repeat 3 times"); Turkish says it after ("3 kez tekrarla").</summary>
     public bool RepeatWordBeforeCount => !turkish;
 
@@ -31,6 +41,7 @@ public sealed class GameWords
     public string FormulaStartsWithVariable => Say("Formül bir değişkenle başlamalı.", "Start the formula with a variable.");
     public string NewVariable => Say("Yeni değişken", "New variable");
     public string VariableName => Say("Değişkenin adı", "Variable name");
+    public string VariableWord => Say(StoredVariableWord, "Variable");
     public string Ok => Say("Tamam", "OK");
     public string FetchingProgress => Say("İlerlemen getiriliyor…", "Fetching your progress…");
     public string LevelCannotBeOpened => Say("Bu bölüm açılamadı. Öğretmenine haber ver:", "This level can't be opened. Please tell your teacher:");

@@ -43,9 +43,9 @@ public static partial class BlockTreeBuilder
         if (counter.GetComponent<Counter>() is { } c) c.value = count;
     }
 
-    /// <summary>Shows <paramref name="text"/> ("1" or a variable's name) on a Forward block's step option.</summary>
+    /// <summary>Sets a Forward block's step option to <paramref name="text"/> ("1" or a variable's stored name).</summary>
     public static void SetForwardOption(SceneObject forward, string text) =>
-        forward.GetChild(1).GetChild(0).GetComponent<Text>()!.Value = text;
+        forward.GetChild(1).GetComponent<ForwardOptionButtonControl>()!.Show(text);
 
     /// <summary>Hangs <paramref name="pieces"/> along the condition chain of an If or While block, in reading order.</summary>
     public static IReadOnlyList<SceneObject> AddCondition(SceneObject block, params Command[] pieces)

@@ -2,7 +2,10 @@ using KozmikKod.Platform;
 
 namespace KozmikKod;
 
-/// <summary>The step argument of a Forward block: "1" or a variable's name, stepped through by clicks.</summary>
+/// <summary>
+/// The step argument of a Forward block: "1" or a variable's name, stepped through by clicks. The
+/// program keeps the stored name; the button shows it in the child's language.
+/// </summary>
 public sealed class ForwardOptionButtonControl : Component
 {
     public List<string> options = new() { "1", "Değişken1", "Değişken2", "Değişken3" };
@@ -13,8 +16,18 @@ public sealed class ForwardOptionButtonControl : Component
     {
         if (options.Count == 0) return;
         currentSelectedIndex++;
-        selectedVariableName = options[currentSelectedIndex % options.Count];
-        if (Owner.ChildCount > 0 && Owner.GetChild(0).GetComponent<Text>() is { } label) label.Value = selectedVariableName;
+        Show(options[currentSelectedIndex % options.Count]);
+    }
+
+    /// <summary>The step argument the program runs with.</summary>
+    public string Step => selectedVariableName.Length == 0 ? "1" : selectedVariableName;
+
+    /// <summary>Takes a stored step argument and shows it in the child's language.</summary>
+    public void Show(string stored)
+    {
+        selectedVariableName = stored;
+        if (Owner.ChildCount > 0 && Owner.GetChild(0).GetComponent<Text>() is { } label)
+            label.Value = IntroController.WordsOf(Game).ShownVariableName(stored);
     }
 
     /// <summary>Replaces the choices; the label changes at the next click.</summary>

@@ -52,7 +52,7 @@ public sealed partial class MainController
         var name = kind.ToString();
         if (name.Contains("Variable", StringComparison.Ordinal)) return CompileVariable(block, kind, path);
         // Forward takes its step count from its option button; every other block takes a count of one.
-        object[] parameters = kind == Command.Forward ? [LabelOf(block.Child(1).Child(0)) ?? ""] : SingleCount;
+        object[] parameters = kind == Command.Forward ? [block.Child(1)?.GetComponent<ForwardOptionButtonControl>()?.Step ?? ""] : SingleCount;
         return CommandStrings.setMethodWithParamsForInvoke(BlockFacts.Of(kind).Operation, parameters, path);
     }
 

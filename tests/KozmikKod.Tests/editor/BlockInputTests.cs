@@ -50,16 +50,19 @@ public sealed class BlockInputTests : IDisposable
         Assert.Equal(shown, piece.GetChild(1).GetChild(0).GetComponent<Image>()!.Sprite!.Name);
     }
 
-    [Fact]
-    public void The_forward_step_option_steps_through_1_and_the_variables()
+    [Theory]
+    [InlineData("English", "Variable1")]
+    [InlineData("Turkish", "Değişken1")]
+    public void The_forward_step_option_steps_through_1_and_the_variables_shown_in_the_language_and_stored_as_encoded(string language, string shown)
     {
-        var forward = scene.Add(Command.Forward);
-        var option = forward.GetChild(1);
-        scene.Host.ClickOn(option);
-        Assert.Equal("Değişken1", LabelOf(option));
-        Assert.Equal(new[] { "_Forward\nString_Değişken1>>>siblings:1_" }, scene.Compile());
-        for (var i = 0; i < 3; i++) scene.Host.ClickOn(option);
+        using var game = new EditorScene(language);
+        var option = game.Add(Command.Forward).GetChild(1);
+        game.Host.ClickOn(option);
+        Assert.Equal(shown, LabelOf(option));
+        Assert.Equal(new[] { "_Forward\nString_Değişken1>>>siblings:1_" }, game.Compile());
+        for (var i = 0; i < 3; i++) game.Host.ClickOn(option);
         Assert.Equal("1", LabelOf(option));
+        Assert.Equal(new[] { "_Forward\nString_1>>>siblings:1_" }, game.Compile());
     }
 
     [Fact]
