@@ -38,14 +38,17 @@ public sealed partial class MainController
                     EndWith(texts.BreakMessageForPressureNotUseText);
                     yield break;
                 }
+                // A break can be the program's last step, so where it leaves Kozmik is checked like any step.
                 if (IsJump(command, "breakF+", "ForLoop"))
                 {
                     JumpPastEndMarker(command);
+                    CheckWhereTheRobotIs(command);
                     yield break;
                 }
                 if (IsJump(command, "breakW+", "WhileLoop"))
                 {
                     i += JumpLength(command) ?? 0;
+                    CheckWhereTheRobotIs(command);
                     yield break;
                 }
                 if (TaskOrder.FirstOrDefault(rule => rule.isDue(main) && !Has(command, rule.word) && !IsCompound(command)) is { } broken)
