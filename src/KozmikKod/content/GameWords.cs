@@ -30,6 +30,11 @@ public sealed class GameWords
         return number.Length > 0 && number.All(char.IsAsciiDigit) ? VariableWord + number : stored;
     }
 
+    /// <summary>A whole percent as the language writes it: "%12" in Turkish, "12%" in English.</summary>
+    public string Percent(int value) => Say("%" + Number(value), Number(value) + "%");
+
+    private static string Number(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     /// <summary>English puts "Repeat" before the count as well ("Repeat 3 times"); Turkish says it after ("3 kez tekrarla").</summary>
     public bool RepeatWordBeforeCount => !turkish;
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using KozmikKod.Platform;
 
 namespace KozmikKod;
@@ -64,6 +63,6 @@ public sealed class ScoreBar : Component
     {
         var shown = Math.Clamp(currentValue, 0, totalValue);
         if (progressImage is not null) progressImage.FillAmount = 1f / totalValue * shown;
-        if (progressText is not null) progressText.Value = "% " + (shown * 100 / totalValue).ToString(CultureInfo.InvariantCulture);
+        if (progressText is not null) progressText.Value = IntroController.WordsOf(Game).Percent(shown * 100 / totalValue);
     }
 }

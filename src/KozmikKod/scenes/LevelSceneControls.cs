@@ -32,6 +32,8 @@ public static class LevelSceneControls
         var run = Place("RunButton", row, new Vector2(0, 0.5f), new Vector2(RunWidth, BottomRowHeight));
         run.Tag = Tags.PlayButton;
         Clickable(run, "button_green", main.RunControlClicked, 30);
+        run.AddComponent<CanvasGroup>();
+        run.AddComponent<RunControlLook>().main = main;
         Label(Fill("Label", run, 10, 8, 10, 92), 30, 18, bold: true);
         Picture(Place("Icon", run, new Vector2(0.5f, 1), new Vector2(84), new Vector2(0, -8)), "btn_play");
         var looks = Fill("PlayPause", run);

@@ -62,6 +62,16 @@ public sealed class GameWordsTests
         Assert.Equal(turkish, GameWords.Turkish.ShownVariableName(stored));
     }
 
+    [Theory]
+    [InlineData(0, "%0", "0%")]
+    [InlineData(23, "%23", "23%")]
+    [InlineData(100, "%100", "100%")]
+    public void A_percent_is_written_the_way_each_language_writes_it(int value, string turkish, string english)
+    {
+        Assert.Equal(turkish, GameWords.Turkish.Percent(value));
+        Assert.Equal(english, GameWords.English.Percent(value));
+    }
+
     private static string? TabLabel(LevelSceneGame game, string tab) =>
         game.Canvas.SelfAndDescendants().Single(o => o.Name == tab).FindChild("Icon")?.FindChild("Label")?.GetComponent<Text>()?.Value;
 }

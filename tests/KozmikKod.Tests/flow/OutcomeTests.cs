@@ -163,13 +163,13 @@ public class OutcomeTests
         settings.SetInt("GameIndex", 1);
         using var game = Playing(LevelJson.File(2, WithPiece, WithPiece), settings);
         var bar = game.Find("ScoreBar")!.GetComponent<ScoreBar>()!;
-        Assert.Equal("% 50", bar.progressText!.Value);
+        Assert.Equal("50%", bar.progressText!.Value);
 
         game.Program(Command.Forward, Command.Collect, Command.Forward, Command.Forward);
         game.PressRun();
         Assert.True(game.WaitForDialog(game.Texts.FinishPartText));
 
-        Assert.Equal("% 100", bar.progressText.Value);
+        Assert.Equal("100%", bar.progressText.Value);
         Assert.Equal(2, settings.GetInt("objectCountOfplanet_1"));
     }
 

@@ -23,10 +23,10 @@ public sealed class ScoreBarTests : IDisposable
 
     public static TheoryData<int, int, string, float> Shares => new()
     {
-        { 0, 45, "% 0", 0f },
-        { 45, 45, "% 100", 1f },
-        { 7, 30, "% 23", 7f / 30f },
-        { 1, 3, "% 33", 1f / 3f },
+        { 0, 45, "0%", 0f },
+        { 45, 45, "100%", 1f },
+        { 7, 30, "23%", 7f / 30f },
+        { 1, 3, "33%", 1f / 3f },
     };
 
     [Theory]
@@ -45,15 +45,15 @@ public sealed class ScoreBarTests : IDisposable
     {
         bar.SetTotalValue(0);
 
-        Assert.Equal("% 0", Percent);
+        Assert.Equal("0%", Percent);
         Assert.Equal(0f, Fill);
         bar.Increase();
-        Assert.Equal("% 100", Percent);
+        Assert.Equal("100%", Percent);
     }
 
     [Theory]
-    [InlineData(12, "% 100", 1f)]
-    [InlineData(-2, "% 0", 0f)]
+    [InlineData(12, "100%", 1f)]
+    [InlineData(-2, "0%", 0f)]
     public void A_count_beyond_the_total_or_below_zero_stays_on_the_bar(int current, string percent, float fill)
     {
         bar.SetTotalValue(10);
