@@ -23,6 +23,9 @@ public sealed class DesktopHost : IDisposable
     private readonly RaylibInput input = new();
     private readonly RaylibAudioDevice? audio;
     private readonly DesktopOptions options;
+    private readonly FrameFingerprint fingerprint = new();
+    private readonly RedrawPolicy redraws = new();
+    private readonly WindowStateWatch windowState = new();
 
     private DesktopHost(DesktopOptions options, FontSet fonts, RaylibAudioDevice? audio)
     {
@@ -94,23 +97,56 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetWindowPosition((int)origin.X + (monitorWidth - width) / 2, (int)origin.Y + (monitorHeight - height) / 2);
     }
 
-    /// <summary>Runs until the window is closed or the game quits.</summary>
+    /// <summary>
+    /// Runs until the window is closed or the game quits. The game's frame runs every 1/60 s; a frame
+    /// whose picture is unchanged is not drawn, only its input polled and its time waited out.
+    /// </summary>
     public void Run()
     {
-        while (!Raylib.WindowShouldClose() && !Game.QuitRequested) RunFrame(Raylib.GetFrameTime());
+        var last = Raylib.GetTime();
+        while (!Raylib.WindowShouldClose() && !Game.QuitRequested)
+        {
+            // Skipped frames leave raylib's frame time stale, so the loop keeps its own clock.
+            var now = Raylib.GetTime();
+            Update((float)(now - last));
+            last = now;
+            if (redraws.ShouldDraw(Look(), now)) Draw();
+            else WaitForNextFrame(now);
+        }
     }
 
-    /// <summary>One frame of the loop: input, the game's frame of <paramref name="dt"/> seconds (at most <see cref="MaxFrameTime"/>), drawing.</summary>
+    /// <summary>One frame of the loop, always drawn: input, the game's frame of <paramref name="dt"/> seconds (at most <see cref="MaxFrameTime"/>), drawing.</summary>
     public void RunFrame(float dt)
+    {
+        Update(dt);
+        Draw();
+    }
+
+    private void Update(float dt)
     {
         // The window manager may have given another size than asked for, at the start or at any time.
         Game.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         input.Poll(Game.Events, WindowMapping);
         RunFaults.Frame(Game, Math.Clamp(dt, 0f, MaxFrameTime), Console.Error);
+        if (windowState.Changed()) redraws.Invalidate();
+    }
+
+    private void Draw()
+    {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         renderer.Draw(Game, WindowMapping);
         Raylib.EndDrawing();
+    }
+
+    private FrameLook Look() => new(fingerprint.Of(Game), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    /// <summary>What EndDrawing does for an undrawn frame: takes in the window's events and sleeps out the frame.</summary>
+    private static void WaitForNextFrame(double frameStart)
+    {
+        Raylib.PollInputEvents();
+        var left = frameStart + 1.0 / FramesPerSecond - Raylib.GetTime();
+        if (left > 0) Raylib.WaitTime(left);
     }
 
     /// <summary>
