@@ -29,16 +29,8 @@ public sealed class RedrawTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
-    private static SceneObject Box(string name, SceneObject? parent, float x, float y, float w, float h)
-    {
-        var o = new SceneObject(name, parent);
-        o.Rect.SetAnchors(Vector2.Zero, Vector2.Zero);
-        o.Rect.Pivot = Vector2.Zero;
-        o.Rect.AnchoredPosition = new Vector2(x, y);
-        o.Rect.SizeDelta = new Vector2(w, h);
-        o.AddComponent<Image>();
-        return o;
-    }
+    private static SceneObject Box(string name, SceneObject? parent, float x, float y, float w, float h) =>
+        SceneWalkerTests.Box(name, parent, x, y, w, h);
 
     /// <summary>Runs one game frame and asks the policy whether it is drawn.</summary>
     private bool Frame(int width = Width, int height = Height)

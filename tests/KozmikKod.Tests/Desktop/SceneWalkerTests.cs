@@ -31,7 +31,8 @@ public sealed class SceneWalkerTests : IDisposable
             Calls.Add(clip is { } c ? $"clip {c.X:0},{c.Y:0},{c.Width:0},{c.Height:0}" : "clip none");
     }
 
-    private static SceneObject Box(string name, SceneObject? parent, float x, float y, float w, float h)
+    /// <summary>An object with an image at (x, y) of w x h units from its parent's lower left corner.</summary>
+    internal static SceneObject Box(string name, SceneObject? parent, float x, float y, float w, float h)
     {
         var o = new SceneObject(name, parent);
         o.Rect.SetAnchors(Vector2.Zero, Vector2.Zero);
