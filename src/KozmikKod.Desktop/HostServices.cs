@@ -24,6 +24,7 @@ public static class HostServices
         var folder = store.Folder ?? Path.Combine(Path.GetTempPath(), DataFolder.ApplicationName + "-" + Environment.UserName);
         var device = new DesktopDevice(folder, quit, () => Raylib.IsKeyDown(KeyboardKey.Tab));
         var settings = store.Settings ?? new UnsavedSettingsStore("another copy of the game has the data folder");
-        return new GameServices(settings, new HttpService(), resources, device, sound, fonts, new SystemRandom());
+        var http = new HttpService(maxReplyBytes: BuildSettings.Load(resources, folder).MaxReplyBytes);
+        return new GameServices(settings, http, resources, device, sound, fonts, new SystemRandom());
     }
 }

@@ -26,6 +26,9 @@ public sealed class BuildSettings
     public string homePageUrl = "";
     public string appPassCode = "";
 
+    /// <summary>The largest reply read from any service, in megabytes (a whole number); the built-in cap when not one.</summary>
+    public string maxReplyMegabytes = "";
+
     /// <summary>The settings a game runs with, read once, when first asked for.</summary>
     public static BuildSettings Of(Game game)
     {
@@ -65,6 +68,12 @@ public sealed class BuildSettings
             return "";
         }
     }
+
+    /// <summary>The reply-size cap in bytes: <see cref="maxReplyMegabytes"/> when it is a whole number from 1 to 1024.</summary>
+    public long MaxReplyBytes =>
+        int.TryParse(maxReplyMegabytes, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var mb) && mb is >= 1 and <= 1024
+            ? mb * 1024L * 1024L
+            : HttpService.DefaultMaxReplyBytes;
 
     /// <summary>Paths are appended to the base URLs ("/jsons/…"), so a trailing slash would double.</summary>
     private void TrimBaseUrls()

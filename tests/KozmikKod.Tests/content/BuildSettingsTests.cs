@@ -74,6 +74,23 @@ public sealed class BuildSettingsTests : IDisposable
             because + ": " + string.Join(" | ", s.contentBaseUrl, s.progressBaseUrl, s.authBaseUrl, s.privacyPolicyUrl, s.homePageUrl, s.appPassCode));
     }
 
+    [Theory]
+    [InlineData("4", 4L * 1024 * 1024)]
+    [InlineData("16", 16L * 1024 * 1024)]
+    [InlineData("", HttpService.DefaultMaxReplyBytes)]
+    [InlineData("0", HttpService.DefaultMaxReplyBytes)]
+    [InlineData("-3", HttpService.DefaultMaxReplyBytes)]
+    [InlineData("2.5", HttpService.DefaultMaxReplyBytes)]
+    [InlineData("99999999999", HttpService.DefaultMaxReplyBytes)]
+    public void The_reply_cap_is_a_setting_in_whole_megabytes(string megabytes, long bytes)
+    {
+        File.WriteAllText(machine.File(BuildSettings.FileName), $$"""{ "maxReplyMegabytes": "{{megabytes}}" }""");
+
+        var s = BuildSettings.Load(new FileResources(resources.Path), data.Path, machine.File(BuildSettings.FileName));
+
+        Assert.Equal(bytes, s.MaxReplyBytes);
+    }
+
     [Fact]
     public void The_shipped_file_holds_no_pass_code()
     {
