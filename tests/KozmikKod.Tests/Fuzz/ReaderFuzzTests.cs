@@ -11,6 +11,7 @@ namespace KozmikKod.Tests.Fuzz;
 /// every refusal names what it refused, and every mutated level that is accepted is built and its
 /// answer run once, headless. Seeded and bounded, so a failure comes back the same way.
 /// </summary>
+[Collection(FuzzCollection.Name)]
 public sealed class ReaderFuzzTests(ITestOutputHelper output)
 {
     private const int LevelFileCases = 120, TextFileCases = 200, StoreCases = 200;
@@ -213,4 +214,11 @@ public sealed class ReaderFuzzTests(ITestOutputHelper output)
         output.WriteLine($"{cases} mutated {what}; {summary}:");
         foreach (var (reason, n) in refusals) output.WriteLine($"  {n,4}  {reason}");
     }
+}
+
+/// <summary>The fuzz cases run on their own, so their load never slows the tests that time frames.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class FuzzCollection
+{
+    public const string Name = "Fuzz";
 }
