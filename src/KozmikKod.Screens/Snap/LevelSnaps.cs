@@ -160,3 +160,17 @@ public abstract class ProgressNotSavedSnap(string language) : LevelSnap("not-sav
 public sealed class ProgressNotSavedTurkish() : ProgressNotSavedSnap(BuiltInContent.Turkish);
 
 public sealed class ProgressNotSavedEnglish() : ProgressNotSavedSnap(BuiltInContent.English);
+
+/// <summary>The sign over the grid while a planet's levels are still on their way from the content server.</summary>
+public sealed class LevelLoadingSnap : ISnapScreen
+{
+    public string Name => "level-loading";
+    public float SettleSeconds => 0.4f;
+
+    public void Open(Game game)
+    {
+        LevelScenePlay.OpenLevel(game, BuiltInContent.English, 0);
+        var area = game.Scenes.FindWithTag(Tags.GameArea)!.GetComponent<GameAreaController>()!;
+        area.StartSequence(LoadingIndicator.ShowWhile(area.Owner, game.Scenes.FindWithTag(Tags.Canvas), () => true));
+    }
+}

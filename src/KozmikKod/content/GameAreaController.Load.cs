@@ -15,7 +15,7 @@ public sealed partial class GameAreaController
     public void load(int planetIndex)
     {
         var fetch = StartSequence(PlanetLevels.Fetch(Game, planetIndex, ContentServer.AllHeaders, levelsIn));
-        if (fetch.IsRunning) StartSequence(LoadingIndicator.ShowWhile(Owner.Parent ?? Owner, canvas, () => fetch.IsRunning));
+        if (fetch.IsRunning) StartSequence(LoadingIndicator.ShowWhile(Owner, canvas, () => fetch.IsRunning));
     }
 
     /// <summary>Reads a planet's built-in level file into the level list.</summary>
@@ -37,7 +37,7 @@ public sealed partial class GameAreaController
     {
         MainController.pressable = false;
         var until = Game.Clock.Now + MenuDownloadWait;
-        yield return Wait.Run(LoadingIndicator.ShowWhile(Owner.Parent ?? Owner, canvas, () => !download.IsDone && Game.Clock.Now < until));
+        yield return Wait.Run(LoadingIndicator.ShowWhile(Owner, canvas, () => !download.IsDone && Game.Clock.Now < until));
         if (!download.IsDone)
         {
             download.Abandon();

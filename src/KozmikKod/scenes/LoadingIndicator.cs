@@ -16,8 +16,9 @@ public sealed class LoadingIndicator : Component
     public const float DotSize = 36, DotGap = 24, Period = 0.9f;
 
     private readonly List<Image> dots = new();
+    private SceneObject? grid;
 
-    /// <summary>Shows the sign in the middle of <paramref name="grid"/> (the play field) until <paramref name="loading"/> turns false.</summary>
+    /// <summary>Shows the sign in the middle of <paramref name="grid"/> until <paramref name="loading"/> turns false.</summary>
     public static IEnumerator<Wait> ShowWhile(SceneObject grid, SceneObject? canvas, Func<bool> loading)
     {
         if (!loading()) yield break;
@@ -36,6 +37,7 @@ public sealed class LoadingIndicator : Component
 
     public override void Update()
     {
+        if (grid is not null) keepOnMiddleOf(grid);
         for (var i = 0; i < dots.Count; i++)
         {
             var phase = (Game.Clock.Time / Period - i / (float)dots.Count) * MathF.Tau;
@@ -43,14 +45,32 @@ public sealed class LoadingIndicator : Component
         }
     }
 
+    /// <summary>
+    /// Moves the sign onto the middle of the grid's cells, which the grid lays out anew when the
+    /// window changes size (the grid's own rectangle is the whole play field).
+    /// </summary>
+    private void keepOnMiddleOf(SceneObject cells)
+    {
+        var first = cells.Child(0)?.Rect.WorldRect;
+        var last = cells.Child(cells.Children.Count - 1)?.Rect.WorldRect;
+        if (first is not { } a || last is not { } b) return;
+        var middle = (a.Center + b.Center) / 2;
+        var scale = Owner.Parent?.Rect.WorldScale ?? Vector2.One;
+        Rect.AnchoredPosition += (middle - Rect.WorldRect.Center) / scale;
+    }
+
+    /// <summary>A sibling of the grid (whose own children are its cells), holding the pill.</summary>
     private static SceneObject Build(SceneObject grid)
     {
-        var sign = Place(Name, grid, new Vector2(0.5f, 0.5f), Size);
-        Picture(sign, "panel", 40);
+        var sign = Place(Name, grid.Parent ?? grid, new Vector2(0.5f, 0.5f), Size);
         var indicator = sign.AddComponent<LoadingIndicator>();
+        indicator.grid = grid;
+        indicator.keepOnMiddleOf(grid);
+        var pill = Fill("Pill", sign);
+        Picture(pill, "panel", 40);
         for (var i = -1; i <= 1; i++)
         {
-            var dot = Place("Dot", sign, new Vector2(0.5f, 0.5f), new Vector2(DotSize), new Vector2(i * (DotSize + DotGap), 0));
+            var dot = Place("Dot", pill, new Vector2(0.5f, 0.5f), new Vector2(DotSize), new Vector2(i * (DotSize + DotGap), 0));
             var image = dot.AddComponent<Image>();
             image.SetSprite("Sprites/oynaniyor");
             image.RaycastTarget = false;
