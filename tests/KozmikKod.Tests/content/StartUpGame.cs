@@ -24,7 +24,20 @@ public sealed class StartUpGame : IDisposable
         Host.Http.IsReachable = online;
         ServerUrl = serverUrl;
         realTime = http is not null;
+        if (realTime) KeepThreadsForReplies();
     }
+
+    /// <summary>
+    /// The replies of a server in this process come on the thread pool, which the whole suite keeps
+    /// busy; without spare threads a loopback reply can take longer than the hello window waits.
+    /// </summary>
+    private static void KeepThreadsForReplies()
+    {
+        ThreadPool.GetMinThreads(out var workers, out var ports);
+        ThreadPool.SetMinThreads(Math.Max(workers, SpareThreads), Math.Max(ports, SpareThreads));
+    }
+
+    private const int SpareThreads = 64;
 
     private readonly bool realTime;
 
