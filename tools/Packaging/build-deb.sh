@@ -46,9 +46,12 @@ game() {
   stage kozmikkod src/KozmikKod.Desktop game-linux-x64 KozmikKod.Desktop
   install -D -m 0755 "$here/kozmikkod" "$root/usr/bin/kozmikkod"
   install -D -m 0644 "$here/kozmikkod.desktop" "$root/usr/share/applications/kozmikkod.desktop"
-  for px in 16 24 32 48 64 128 256 512; do
-    install -D -m 0644 "src/KozmikKod/resources/Sprites/Icons/kozmikkod_$px.png" \
-      "$root/usr/share/icons/hicolor/${px}x${px}/apps/kozmikkod.png"
+  # Every size the art generator draws the icon in (kozmikkod_<pixels>.png).
+  local icon px
+  for icon in src/KozmikKod/resources/Sprites/Icons/kozmikkod_*.png; do
+    px="${icon##*_}"
+    px="${px%.png}"
+    install -D -m 0644 "$icon" "$root/usr/share/icons/hicolor/${px}x${px}/apps/kozmikkod.png"
   done
   install -D -m 0644 "$here/settings.json" "$root/etc/KozmikKod/settings.json"
   install -D -m 0644 "$here/copyright" "$root/usr/share/doc/kozmikkod/copyright"
