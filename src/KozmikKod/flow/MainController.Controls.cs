@@ -44,7 +44,7 @@ public sealed partial class MainController
         playClick();
         if (Game.Scenes.FindWithTag(Tags.Thermometer) is { } thermometer)
         {
-            waitForThermometer = false;
+            runState.ThermometerClosed();
             thermometer.Destroy();
         }
         Game.Scenes.FindWithTag(Tags.CrystalAnalyser)?.Destroy();

@@ -64,7 +64,7 @@ public sealed partial class MainController
         if (value is null)
         {
             value = "";
-            if (breakMessage == "") breakMessage = texts.BreakMessageForVariableNullText;
+            runState.BreakUnlessBroken(texts.BreakMessageForVariableNullText);
         }
         var thermometer = texts.Command_Thermometer;
         if (thermometer != "" && value.Contains(thermometer, StringComparison.Ordinal))
@@ -141,10 +141,10 @@ public sealed partial class MainController
         }
         if (list.Count == 0)
         {
-            if (breakMessage == "") breakMessage = emptyMessage;
+            runState.BreakUnlessBroken(emptyMessage);
             return null;
         }
-        if (list[^1] is "VE" or "VEYA") breakMessage = texts.BreakMessageForOrAndErrorText;
+        if (list[^1] is "VE" or "VEYA") runState.Break(texts.BreakMessageForOrAndErrorText);
         return list;
     }
 

@@ -39,7 +39,7 @@ public sealed partial class MainController
         var at = getIndexsOfVariable(variableName);
         if (at < 0 || AwaitsAnalysis(variableName))
         {
-            breakMessage = NotDeclaredMessage(variableName);
+            runState.Break(NotDeclaredMessage(variableName));
             return false;
         }
         if (fields[at].fieldvalue is string text) return StringComp(text, variableValue, comperisionMethod);

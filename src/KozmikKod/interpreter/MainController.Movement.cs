@@ -37,7 +37,7 @@ public sealed partial class MainController
         playFootstep();
         BlockUsed(Command.Forward);
         lastControlThermo = "";
-        waitForAnimationFinished = true;
+        runState.AnimationStarted();
         var facing = (int)direction;
         if (bodyOf(direction)?.GetComponent<Animator>() is { } animator)
         {
@@ -67,7 +67,7 @@ public sealed partial class MainController
     public int Teleport(float count)
     {
         if (repeatByCount("Teleport", count)) return 0;
-        waitForAnimationFinished = true;
+        runState.AnimationStarted();
         var here = avatarPositionIndex;
         var objectImage = gameArea?.objectImageAt(here);
         var picture = objectImage.Child(CellParts.TeleportImage);
@@ -101,7 +101,7 @@ public sealed partial class MainController
             }
         }
         yield return Wait.Seconds(delay50);
-        waitForAnimationFinished = false;
+        runState.AnimationEnded();
     }
 
     /// <summary>The robot shrinks away, jumps to the target cell and grows there; its cell changes when it has grown.</summary>
@@ -129,7 +129,7 @@ public sealed partial class MainController
         }
         Robot.Current.JumpTo(index);
         yield return Wait.Seconds(delay150);
-        waitForAnimationFinished = false;
+        runState.AnimationEnded();
     }
 
     /// <summary>
@@ -141,7 +141,7 @@ public sealed partial class MainController
         if (Game.Scenes.FindWithTag(Tags.Thermometer) is { } thermometer)
         {
             thermometer.Destroy();
-            waitForThermometer = false;
+            runState.ThermometerClosed();
         }
         Game.Scenes.FindWithTag(Tags.CrystalAnalyser)?.Destroy();
         Game.Scenes.FindWithTag(Tags.IceAnalyser)?.Destroy();
@@ -152,8 +152,7 @@ public sealed partial class MainController
         lastControlThermo = "";
         Robot.Current.FaceAgain((Direction)GameAreaController.directionValue);
         bodyOf(direction)?.SetActive(true);
-        lookThermo = lookGetIt = lookcorrectGetIt = false;
-        lookForIcePurify = lookForIceAnalyze = lookForIceStock = lookForCrystalStock = lookForCrystalAnalyze = false;
+        runState.ForgetRobotContacts();
         breakProcess = false;
         changeGame = false;
         avatarReseted = FinishReseted;
@@ -226,8 +225,8 @@ public sealed partial class MainController
 
     private int stopMovement(string message)
     {
-        breakMessage = message;
-        waitForAnimationFinished = false;
+        runState.Break(message);
+        runState.AnimationEnded();
         return -1;
     }
 

@@ -72,7 +72,7 @@ public sealed partial class MainController
         private IEnumerable<Wait> LeaveCollectible()
         {
             if (!main.lookcorrectGetIt) yield break;
-            main.lookcorrectGetIt = false;
+            main.runState.CollectibleSettled();
             if (PauseFor(main.delay650) is { } look) yield return look;
             if (!CellParts.IsShown(ObjectImage(TouchedCell))) yield break;
             var message = selectedPlanet switch
@@ -95,7 +95,7 @@ public sealed partial class MainController
                 EndWith(texts.BreakMessageForDangerThermoText);
                 return true;
             }
-            main.lookThermo = false;
+            main.runState.ThermometerPointSafe();
             return false;
         }
 
@@ -106,8 +106,7 @@ public sealed partial class MainController
             {
                 if (!main.lookGetIt) return;
                 main.Variable("objectArea", "Metin", "true");
-                main.lookGetIt = false;
-                main.lookcorrectGetIt = true;
+                main.runState.NoteCollectible();
                 return;
             }
             if (main.commandsNotFinished && IsPlainForward(command))
@@ -132,7 +131,7 @@ public sealed partial class MainController
                 return;
             }
             if (minumumCodeCount != 0 && minumumCodeCount < main.userAnswerCodeCount)
-                main.breakMessage = TextSlots.BlockLimit(texts, main.userAnswerCodeCount, minumumCodeCount);
+                main.runState.Break(TextSlots.BlockLimit(texts, main.userAnswerCodeCount, minumumCodeCount));
             else main.gameFinished = true;
             endRun = true;
         }

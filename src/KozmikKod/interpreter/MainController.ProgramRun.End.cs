@@ -16,7 +16,7 @@ public sealed partial class MainController
             {
                 main.commandRunable = false;
                 SetFace(Tags.PlayPauseLooks, 1, false);
-                main.breakMessage = texts.BreakMessageForNotUseBlockText;
+                main.runState.Break(texts.BreakMessageForNotUseBlockText);
             }
             var outcome = main.runOutcome;
             if (main.breakMessage != "")
@@ -43,7 +43,7 @@ public sealed partial class MainController
             IsUnderWay = false;
             RunningCommand = null;
             highlight?.resetColors();
-            main.breakMessage = IntroController.WordsOf(main.Game).RunStoppedByFault;
+            main.runState.Break(IntroController.WordsOf(main.Game).RunStoppedByFault);
             Fail(o => main.StartSequence(o.openDialogwithBreakMessage()));
             ControlsToIdle();
         }

@@ -35,7 +35,7 @@ public sealed partial class MainController
             main.previousValue = -1;
             main.previousValueTemp = -1;
             main.lastControlThermo = "";
-            main.breakMessage = "";
+            main.runState.ClearBreak();
             main.gameFinished = false;
             main.gameNotfinishedBecauseCommandsCountOver = false;
             main.gameNotFinishedBecauseNotUseAllBlocks = false;

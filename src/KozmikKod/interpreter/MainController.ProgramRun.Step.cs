@@ -10,16 +10,18 @@ public sealed partial class MainController
         private const float EmptyIfWaitSeconds = 1f;
 
         /// <summary>A command the level's task order expects next, and what a run that skips it is told.</summary>
-        private sealed record TaskOrderRule(
-            Func<MainController, bool> isDue, string word, Func<MainController, string> message, bool pauses, Action<MainController> tidy);
+        private sealed record TaskOrderRule(Command step, Func<MainController, string> message, bool pauses, Action<MainController> tidy)
+        {
+            public string word { get; } = Word(step);
+        }
 
         private static readonly TaskOrderRule[] TaskOrder =
         [
-            new(m => m.lookForIceAnalyze, Word(Command.IceAnalyze), m => m.texts.BreakMessageForNotUseIceAnalyzeText, true, m => m.removeIceAnalyser()),
-            new(m => m.lookForIcePurify, Word(Command.IcePurify), m => m.words.PurifyBeforeStoring, false, m => m.removeIceAnalyser()),
-            new(m => m.lookForIceStock, Word(Command.IceStock), m => m.texts.BreakMessageForNotUseIceStockText, false, m => m.removeIceAnalyser()),
-            new(m => m.lookForCrystalAnalyze, Word(Command.CristalAnalyze), m => m.texts.BreakMessageForNotUseCrystalAnalyzeText, true, m => m.removeCrystalAnalyser()),
-            new(m => m.lookForCrystalStock, Word(Command.CristalStock), m => m.texts.BreakMessageForNotUseCrystalStockText, true, m => m.removeCrystalAnalyser()),
+            new(Command.IceAnalyze, m => m.texts.BreakMessageForNotUseIceAnalyzeText, true, m => m.removeIceAnalyser()),
+            new(Command.IcePurify, m => m.words.PurifyBeforeStoring, false, m => m.removeIceAnalyser()),
+            new(Command.IceStock, m => m.texts.BreakMessageForNotUseIceStockText, false, m => m.removeIceAnalyser()),
+            new(Command.CristalAnalyze, m => m.texts.BreakMessageForNotUseCrystalAnalyzeText, true, m => m.removeCrystalAnalyser()),
+            new(Command.CristalStock, m => m.texts.BreakMessageForNotUseCrystalStockText, true, m => m.removeCrystalAnalyser()),
         ];
 
         /// <summary>The word of the task order's step: the operation the block of that kind compiles to.</summary>
@@ -51,7 +53,7 @@ public sealed partial class MainController
                     CheckWhereTheRobotIs(command);
                     yield break;
                 }
-                if (TaskOrder.FirstOrDefault(rule => rule.isDue(main) && !Has(command, rule.word) && !IsCompound(command)) is { } broken)
+                if (TaskOrder.FirstOrDefault(rule => main.runState.Expects(rule.step) && !Has(command, rule.word) && !IsCompound(command)) is { } broken)
                 {
                     foreach (var wait in BreakTaskOrder(broken)) yield return wait;
                     yield break;
@@ -125,7 +127,7 @@ public sealed partial class MainController
 
         private IEnumerable<Wait> BreakTaskOrder(TaskOrderRule rule)
         {
-            main.breakMessage = rule.message(main);
+            main.runState.Break(rule.message(main));
             if (rule.pauses && PauseFor(main.delay150) is { } pause) yield return pause;
             rule.tidy(main);
             endRun = true;

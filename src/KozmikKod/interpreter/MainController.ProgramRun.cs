@@ -107,7 +107,7 @@ public sealed partial class MainController
 
         private void EndWith(string message)
         {
-            main.breakMessage = message;
+            main.runState.Break(message);
             endRun = true;
         }
 

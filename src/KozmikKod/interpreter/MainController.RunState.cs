@@ -13,8 +13,11 @@ public sealed partial class MainController
 
     public bool stopClicked;
 
+    /// <summary>What the run reads after each command; its changes are named for who makes them and why.</summary>
+    public RunState runState { get; } = new();
+
     /// <summary>"" while the run may go on; any other text ends it at the next step and is shown.</summary>
-    public string breakMessage = "";
+    public string breakMessage => runState.BreakMessage;
 
     public bool gameFinished;
     public bool gameNotfinishedBecauseCommandsCountOver;
@@ -23,19 +26,19 @@ public sealed partial class MainController
     public bool finishPointFinished;
     public bool avatarReseted;
 
-    // Set by the robot's moves and contacts, read after each command.
-    public bool waitForAnimationFinished;
-    public bool lookGetIt;
-    public bool lookcorrectGetIt;
-    public bool lookThermo;
+    // Reported by the robot's moves and contacts, read after each command.
+    public bool waitForAnimationFinished => runState.AnimationPlaying;
+    public bool lookGetIt => runState.OnCollectible;
+    public bool lookcorrectGetIt => runState.MustTakeBeforeLeaving;
+    public bool lookThermo => runState.OnHotThermometerPoint;
 
     // Task order of the object commands: the next command must be the one each flag waits for.
-    public bool lookForIceAnalyze;
-    public bool lookForIcePurify;
-    public bool lookForIceStock;
-    public bool lookForCrystalAnalyze;
-    public bool lookForCrystalStock;
-    public bool waitForThermometer;
+    public bool lookForIceAnalyze => runState.Expects(Command.IceAnalyze);
+    public bool lookForIcePurify => runState.Expects(Command.IcePurify);
+    public bool lookForIceStock => runState.Expects(Command.IceStock);
+    public bool lookForCrystalAnalyze => runState.Expects(Command.CristalAnalyze);
+    public bool lookForCrystalStock => runState.Expects(Command.CristalStock);
+    public bool waitForThermometer => runState.AwaitingThermometer;
     public SceneObject? analyzeObject;
     public SceneObject? analyzeCrystalObject;
 

@@ -87,7 +87,7 @@ public sealed partial class MainController
             var at = getIndexsOfVariable(name);
             if (at < 0)
             {
-                breakMessage = name + texts.BreakMessageForNotUsefulThermoPointVariableText;
+                runState.Break(name + texts.BreakMessageForNotUsefulThermoPointVariableText);
                 return false;
             }
             if (fields[at].fieldvalue is not float reading) throw new FormatException($"{name} holds no number");
@@ -101,7 +101,7 @@ public sealed partial class MainController
     {
         lastThermo = variableName;
         if (value is not float reading || getdiffValue(variableName) + reading > 50 || reading > 50) return;
-        lookThermo = false;
+        runState.ThermometerPointSafe();
         var letter = variableName.IndexOf('_') is var at and >= 0 ? variableName[(at + 1)..] : null;
         if (letter is null || ThermoArrowPanel(ColliderScript.first * 8 + ColliderScript.second) is not { } panel) return;
         for (var arrow = 0; arrow < 4 && arrow < panel.ChildCount; arrow++)

@@ -48,12 +48,12 @@ public sealed partial class ColliderScript : IContactHandler
         }
         else if (name.Contains("thermo", StringComparison.Ordinal))
         {
-            if (mainController is not null) mainController.lookThermo = true;
+            mainController?.runState.ReachedThermometerPoint();
         }
         else if (mainController is not null && (name.Contains("parca", StringComparison.Ordinal) || name.Contains("buz", StringComparison.Ordinal) || name.Contains("kristal", StringComparison.Ordinal)))
         {
             var maskHidden = !CellParts.IsShown(objectImage.Child(CellParts.Mask));
-            mainController.lookGetIt = !(name.Contains("buz_yesil", StringComparison.Ordinal) && maskHidden);
+            mainController.runState.ReachedCollectible(!(name.Contains("buz_yesil", StringComparison.Ordinal) && maskHidden));
         }
     }
 

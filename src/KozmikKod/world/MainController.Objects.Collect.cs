@@ -12,7 +12,7 @@ public sealed partial class MainController
     /// <summary>Takes the object on the robot's cell; the count is not used.</summary>
     public int Collect(float count)
     {
-        waitForAnimationFinished = true;
+        runState.AnimationStarted();
         var cell = avatarPositionIndex;
         var objectImage = gameArea?.objectImageAt(cell);
         var name = CellParts.IsShown(objectImage) ? CellParts.SpriteName(objectImage) : "";
@@ -21,14 +21,14 @@ public sealed partial class MainController
             // A teleport or a thermometer point shows a picture too, but has nothing to take.
             : name.Length > 0 && record.Exists && record.Count > 0 ? collectFieldPiece(objectImage!, cell, name, record)
             : refuse(texts.BreakMessageForNoObjectText);
-        waitForAnimationFinished = false;
+        runState.AnimationEnded();
         return result;
     }
 
     private int collectPiece(SceneObject objectImage, int cell)
     {
         clearCell(objectImage);
-        lookcorrectGetIt = false;
+        runState.CollectibleSettled();
         var key = GameAreaController.progressKey("parca", cell / AreaValues.Size, cell % AreaValues.Size);
         if (Game.Settings().ObjectProgress(key) == 0)
         {
@@ -77,7 +77,7 @@ public sealed partial class MainController
         {
             setTextVariable(ObjectAreaVariable, "false");
             clearCell(objectImage);
-            lookcorrectGetIt = false;
+            runState.CollectibleSettled();
         }
         BlockUsed(Command.Collect);
         return 1;
@@ -91,10 +91,10 @@ public sealed partial class MainController
     {
         setTextVariable(beforeUnderscore(picked), afterUnderscore(picked));
         var analyser = analyzeObject = newAnalyser(analyzeObject, Tags.Templates.IceAnalyser);
-        if (masked) lookForIceAnalyze = true;
+        if (masked) runState.Expect(Command.IceAnalyze);
         else
         {
-            lookForIceStock = true;
+            runState.Expect(Command.IceStock);
             if (CellParts.ImageOf(analyser.Child(Analysers.IceScanner)) is { } scanner) scanner.Enabled = false;
             AnalyserIce.ShowSample(analyser, picked);
         }
@@ -120,7 +120,7 @@ public sealed partial class MainController
                 record.OwnShapes = matching - 1;
             }
         }
-        lookForCrystalAnalyze = true;
+        runState.Expect(Command.CristalAnalyze);
         var analyser = analyzeCrystalObject = newAnalyser(analyzeCrystalObject, Tags.Templates.CrystalAnalyser);
         if (masked) playEffect(clipIceOpen);
         else

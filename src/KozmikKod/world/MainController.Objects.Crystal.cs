@@ -15,7 +15,7 @@ public sealed partial class MainController
             removeAnalyser(analyzeCrystalObject);
             return refuse(texts.BreakMessageForNoNeedAnalyzeText);
         }
-        lookForCrystalAnalyze = false;
+        runState.Done(Command.CristalAnalyze);
         if (variableText(CrystalVariable) is not { } colour) return 1;
         var shape = variableText(ShapeVariable) ?? "";
         var analyser = analyzeCrystalObject;
@@ -31,7 +31,7 @@ public sealed partial class MainController
         if (colour == shape)
         {
             uncoverGroupMates(onlyPairs: false);
-            lookForCrystalStock = true;
+            runState.Expect(Command.CristalStock);
         }
         else
         {
@@ -50,7 +50,7 @@ public sealed partial class MainController
         var (own, other) = (record.FirstOwnShapes, record.FirstOtherShapes);
         // A plain crystal cell adds the two shape counts; a grouped one counts their difference.
         var doit = countStock(CrystalVariable, own - other + 1, own + other + 1);
-        lookForCrystalStock = false;
+        runState.Done(Command.CristalStock);
         removeCrystalVariables();
         StartSequence(CristalStockAnimation(doit));
         return 1;

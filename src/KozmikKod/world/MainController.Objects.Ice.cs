@@ -16,18 +16,18 @@ public sealed partial class MainController
             removeAnalyser(analyzeObject);
             return refuse(texts.BreakMessageForNoNeedAnalyzeText);
         }
-        lookForIceAnalyze = false;
+        runState.Done(Command.IceAnalyze);
         if (variableText(IceVariable) is not { } ice) return 1;
         StartSequence(playIceAnalyzeSound());
         if (ice == Blue)
         {
             uncoverGroupMates(onlyPairs: false);
-            lookForIceStock = true;
+            runState.Expect(Command.IceStock);
             startIceAnalysis(Analysers.BlueColumn, (1 - speed) * 60 + 15, Analysers.AnalyzeBlueTrigger);
             return 1;
         }
         startIceAnalysis(Analysers.GreenColumn, (1 - speed) * 60 + 20, Analysers.AnalyzeGreenTrigger);
-        if (shownBLocks.Contains(PurifyBlock)) lookForIcePurify = true;
+        if (shownBLocks.Contains(PurifyBlock)) runState.Expect(Command.IcePurify);
         else
         {
             uncoverGroupMates(onlyPairs: true);
@@ -41,9 +41,9 @@ public sealed partial class MainController
     {
         var ice = variableText(IceVariable);
         if (ice is null || ice == Blue) return 1;
-        lookForIcePurify = false;
+        runState.Done(Command.IcePurify);
         setTextVariable(IceVariable, Blue);
-        lookForIceStock = true;
+        runState.Expect(Command.IceStock);
         AnalyserIce.ShowSample(analyzeObject, IceVariable + "_" + Blue);
         return 1;
     }
@@ -57,7 +57,7 @@ public sealed partial class MainController
     {
         if (!lookForIceStock) return refuse(texts.BreakMessageForNoNeedStockText);
         if (variableText(IceVariable) is not { } ice || ice != Blue) return 1;
-        waitForAnimationFinished = true;
+        runState.AnimationStarted();
         var doit = false;
         // Purifying levels count nothing, but the ice is put away all the same: a stock the
         // player made must not leave a demand for another one behind.
@@ -67,7 +67,7 @@ public sealed partial class MainController
             var total = record.Count + 1 - record.OtherCount;
             doit = countStock(IceVariable, total, total);
         }
-        lookForIceStock = false;
+        runState.Done(Command.IceStock);
         removeVariable(IceVariable);
         StartSequence(IceStockAnimation(doit));
         return 1;
@@ -107,7 +107,7 @@ public sealed partial class MainController
         }
         else yield return Wait.Seconds(delay750);
         yield return Wait.Seconds(delay250);
-        waitForAnimationFinished = false;
+        runState.AnimationEnded();
         removeAnalyser(analyser);
     }
 

@@ -125,7 +125,7 @@ public sealed partial class MainController
     /// <summary>A command that finds nothing to do here stops the run with a message.</summary>
     private int refuse(string message)
     {
-        breakMessage = message;
+        runState.Break(message);
         return -1;
     }
 }

@@ -32,7 +32,7 @@ public sealed partial class MainController
         var b = inside - BalancedPressure;
         if (b == 0)
         {
-            breakMessage = texts.BreakMessageForNoNeedSetPressureText;
+            runState.Break(texts.BreakMessageForNoNeedSetPressureText);
             return -1;
         }
         storeVariable(PressureInsideVariable, b >= PressureStep ? inside - PressureStep : b <= -PressureStep ? inside + PressureStep : BalancedPressure);

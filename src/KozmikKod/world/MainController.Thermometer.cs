@@ -26,19 +26,19 @@ public sealed partial class MainController
         giveBackCooling();
         if (ThermoArrowPanel(ColliderScript.first * AreaValues.Size + ColliderScript.second) is null)
         {
-            breakMessage = texts.BreakMessageForNotThermoCenterText;
+            runState.Break(texts.BreakMessageForNotThermoCenterText);
             return 0;
         }
         countOfsetThermo = 0;
         if (ThermoPointTable.FirstAt(thermometerValues, avatarPositionIndex) is { } point
             && !point.CanMeasure(ThermoPointTable.LetterIndex(variableName)))
         {
-            breakMessage = texts.BreakMessageForNotThermoPointPrefixText + "\"" + PointLetter(variableName) + "\"" + texts.BreakMessageForNotThermoPointText;
+            runState.Break(texts.BreakMessageForNotThermoPointPrefixText + "\"" + PointLetter(variableName) + "\"" + texts.BreakMessageForNotThermoPointText);
             return 0;
         }
         openThermometerWindow(variableName);
         playEffect(clipThermometerOpen);
-        waitForThermometer = true;
+        runState.ThermometerOpened();
         return 1;
     }
 
@@ -51,7 +51,7 @@ public sealed partial class MainController
         BlockUsed(Command.SetThermo);
         if (lastControlThermo == "")
         {
-            breakMessage = texts.BreakMessageForNotControlThermoText;
+            runState.Break(texts.BreakMessageForNotControlThermoText);
             return 0;
         }
         foreach (var point in fields.Where(f => f.name == lastControlThermo).ToList())
@@ -88,7 +88,8 @@ public sealed partial class MainController
             foreach (var point in fields.Where(f => IsThermoPoint(f.name)).ToList())
                 if (point.fieldvalue is float temperature)
                     Variable(point.name, "sayı", CommandNumbers.FormatForFormula(temperature + CoolingStep));
-        lookThermo = standing;
+        // Giving the heat back is no cooling: a point the robot stands on stays as hot as it was.
+        if (standing) runState.ReachedThermometerPoint();
     }
 
     private void openThermometerWindow(string variableName)
@@ -109,7 +110,7 @@ public sealed partial class MainController
 
     private int stopThermo(string message)
     {
-        breakMessage = message;
+        runState.Break(message);
         return -1;
     }
 }

@@ -58,7 +58,7 @@ public sealed class ThemometerContoller : Component
         if (mainController is { } main)
         {
             main.Variable(variableName, "sayı", CommandNumbers.FormatForFormula(value));
-            main.waitForThermometer = false;
+            main.runState.ThermometerClosed();
         }
         StartSequence(DestroyObject());
     }

@@ -266,7 +266,7 @@ public sealed class CompilerTests : IDisposable
 
     private List<string> Compile()
     {
-        Main.breakMessage = "";
+        Main.runState.ClearBreak();
         Main.userAnswerCodeCount = 0;
         return Main.AnalyzeCommandList(panel, 1, CommandStrings.SiblingsPrefix);
     }

@@ -84,8 +84,7 @@ public sealed class ConditionsTests : IDisposable
     [InlineData("kristalSekli", false, true, nameof(TextsModel.BreakMessageForNotDeclareFormulaText))]
     public void An_undeclared_variable_is_false_and_says_what_is_missing(string name, bool iceAnalysisDue, bool crystalAnalysisDue, string message)
     {
-        Main.lookForIceAnalyze = iceAnalysisDue;
-        Main.lookForCrystalAnalyze = crystalAnalysisDue;
+        ExpectAnalysis(iceAnalysisDue, crystalAnalysisDue);
 
         Assert.False(Main.VariableComp(name, "1", "=="));
         Assert.Equal(message, Main.breakMessage);
@@ -97,8 +96,7 @@ public sealed class ConditionsTests : IDisposable
     public void A_value_whose_analyser_has_not_run_yet_counts_as_undeclared(string name, string value, bool ice, bool crystal)
     {
         Main.Variable(name, "Metin", value);
-        Main.lookForIceAnalyze = ice;
-        Main.lookForCrystalAnalyze = crystal;
+        ExpectAnalysis(ice, crystal);
 
         Assert.False(Main.VariableComp(name, value, "=="));
         Assert.NotEqual("", Main.breakMessage);
@@ -136,5 +134,11 @@ public sealed class ConditionsTests : IDisposable
         Main.lastThermo = lastMeasured;
 
         Assert.Equal(expected, Main.IfCaseVariable("<=", "thermo", "50"));
+    }
+
+    private void ExpectAnalysis(bool ice, bool crystal)
+    {
+        if (ice) Main.runState.Expect(Command.IceAnalyze);
+        if (crystal) Main.runState.Expect(Command.CristalAnalyze);
     }
 }

@@ -296,11 +296,11 @@ public class ExecutorTests
 
     public static TheoryData<Action<MainController>, Func<TextsModel, string>> TaskOrder => new()
     {
-        { m => m.lookForIceAnalyze = true, t => t.BreakMessageForNotUseIceAnalyzeText },
-        { m => m.lookForIcePurify = true, _ => GameWords.English.PurifyBeforeStoring },
-        { m => m.lookForIceStock = true, t => t.BreakMessageForNotUseIceStockText },
-        { m => m.lookForCrystalAnalyze = true, t => t.BreakMessageForNotUseCrystalAnalyzeText },
-        { m => m.lookForCrystalStock = true, t => t.BreakMessageForNotUseCrystalStockText },
+        { m => m.runState.Expect(Command.IceAnalyze), t => t.BreakMessageForNotUseIceAnalyzeText },
+        { m => m.runState.Expect(Command.IcePurify), _ => GameWords.English.PurifyBeforeStoring },
+        { m => m.runState.Expect(Command.IceStock), t => t.BreakMessageForNotUseIceStockText },
+        { m => m.runState.Expect(Command.CristalAnalyze), t => t.BreakMessageForNotUseCrystalAnalyzeText },
+        { m => m.runState.Expect(Command.CristalStock), t => t.BreakMessageForNotUseCrystalStockText },
     };
 
     [Theory]

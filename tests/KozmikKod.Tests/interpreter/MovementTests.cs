@@ -376,7 +376,9 @@ public class MovementTests
         level.Main.Forward("1");
         level.FinishAnimation();
         level.Main.TurnRight(1);
-        level.Main.lookThermo = level.Main.lookGetIt = level.Main.lookForIceStock = true;
+        level.Main.runState.ReachedThermometerPoint();
+        level.Main.runState.ReachedCollectible(takeable: true);
+        level.Main.runState.Expect(Command.IceStock);
         level.Main.lastThermo = "x_A";
         for (var k = level.Canvas.ChildCount; k < 8; k++) _ = new KozmikKod.Platform.SceneObject("Filler" + k, level.Canvas);
         _ = new KozmikKod.Platform.SceneObject("ThermoArrows(Clone)", level.Canvas);

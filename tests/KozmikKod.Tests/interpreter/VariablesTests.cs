@@ -111,7 +111,7 @@ public sealed class VariablesTests : IDisposable
     {
         var arrows = ArrowPanelOn(cell: 19, labels: ["A", "B", "A", "C"]);
         (ColliderScript.first, ColliderScript.second) = (2, 3);
-        Main.lookThermo = true;
+        Main.runState.ReachedThermometerPoint();
         Main.diffValueA = sensorError;
 
         Main.Variable(PointA, "Sayı", value);
@@ -124,7 +124,7 @@ public sealed class VariablesTests : IDisposable
     [Fact]
     public void A_safe_point_without_an_arrow_panel_is_still_stored()
     {
-        Main.lookThermo = true;
+        Main.runState.ReachedThermometerPoint();
 
         Main.Variable(PointA, "Sayı", "30");
 

@@ -273,7 +273,7 @@ public class ThermometerTests
         level.Main.IfCaseVariable(">", a, "50");
         Assert.Equal(1, level.Main.SetThermo(1));
         Assert.Equal((50f, 3), (level.ValueOf(a), level.Main.countOfsetThermo));
-        level.Main.lookThermo = true;
+        level.Main.runState.ReachedThermometerPoint();
 
         Assert.Equal(1, level.Main.VariableWithThermometer(b));
 
