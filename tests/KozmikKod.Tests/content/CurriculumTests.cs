@@ -5,7 +5,9 @@ namespace KozmikKod.Tests.content;
 /// <summary>
 /// The rules every built-in planet's levels keep: a block arrives with its help window, the
 /// palette offers what the model answer needs, the last level asks for all the planet's blocks,
-/// and no level repeats another's grid or answer.
+/// and no level repeats another's grid or answer. A child plays the planets in order, so a block
+/// met on an earlier planet is no longer new; the rules that look back are checked once every
+/// earlier planet's file is built in.
 /// </summary>
 public class CurriculumTests
 {
@@ -13,6 +15,14 @@ public class CurriculumTests
     {
         var data = new TheoryData<int>();
         foreach (var planet in Enumerable.Range(1, 4).Where(p => File.Exists(FileOf(p)))) data.Add(planet);
+        return data;
+    }
+
+    /// <summary>The planets whose earlier planets are all built in, so what they bring is known.</summary>
+    public static TheoryData<int> PlanetsAfterWrittenOnes()
+    {
+        var data = new TheoryData<int>();
+        foreach (var planet in Enumerable.Range(1, 4).TakeWhile(p => File.Exists(FileOf(p)))) data.Add(planet);
         return data;
     }
 
@@ -25,12 +35,16 @@ public class CurriculumTests
         level.answerBlocks.Where(t => !t.StartsWith("END_", StringComparison.Ordinal))
             .Select(t => t.Split("<>")[0]).ToHashSet(StringComparer.Ordinal);
 
+    /// <summary>Every block the palettes of the planets before this one offer.</summary>
+    private static HashSet<string> BlocksBefore(int planet) =>
+        Enumerable.Range(1, planet - 1).SelectMany(p => Levels(p)).SelectMany(l => l.shownBlocksName).ToHashSet(StringComparer.Ordinal);
+
     [Theory]
-    [MemberData(nameof(Planets))]
+    [MemberData(nameof(PlanetsAfterWrittenOnes))]
     public void A_block_with_a_help_window_first_shows_in_the_palette_on_the_level_that_opens_it(int planet)
     {
         var levels = Levels(planet);
-        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var seen = BlocksBefore(planet);
         foreach (var (level, index) in levels.Select((l, i) => (l, i)))
         {
             foreach (var block in level.shownBlocksName.Where(seen.Add))
@@ -51,11 +65,11 @@ public class CurriculumTests
     }
 
     [Theory]
-    [MemberData(nameof(Planets))]
+    [MemberData(nameof(PlanetsAfterWrittenOnes))]
     public void The_last_level_asks_for_every_block_the_planet_brings(int planet)
     {
         var levels = Levels(planet);
-        var earlier = planet == 1 ? [] : Levels(planet - 1).SelectMany(l => l.shownBlocksName).ToHashSet(StringComparer.Ordinal);
+        var earlier = BlocksBefore(planet);
         var brought = levels.SelectMany(l => l.shownBlocksName).Where(b => !earlier.Contains(b)).ToHashSet(StringComparer.Ordinal);
 
         Assert.Empty(brought.Except(BlocksOf(levels[^1])));
