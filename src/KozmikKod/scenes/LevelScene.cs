@@ -8,7 +8,8 @@ namespace KozmikKod;
 /// the canvas (tagged "canvas") holds six fixed parts in this order: the play field with the
 /// grid, the top bar, the pressure bar, the sensor lamps, the run controls and the editor
 /// ("MainPanel", last so that a dragged block is drawn over everything). Windows and dialogs are
-/// added after them; the thermometer arrow panels are moved in at position 6.
+/// added after them; the thermometer arrow panels are moved in at position 6. The canvas's
+/// <see cref="LevelSceneFit"/> fits the field and the instruments to the screen's shape.
 /// </summary>
 public static class LevelScene
 {
@@ -26,10 +27,13 @@ public static class LevelScene
         canvas.Rect.Stretch();
         canvas.AddComponent<Canvas>();
         Tint(canvas, Navy);
-        LevelSceneField.Build(canvas);
+        var grid = LevelSceneField.Build(canvas);
         LevelSceneTopBar.Build(canvas, main);
-        LevelSceneInstruments.BuildPressureBar(canvas);
-        LevelSceneInstruments.BuildSensorLamps(canvas, main);
+        var fit = canvas.AddComponent<LevelSceneFit>();
+        fit.field = grid.Background.Parent;
+        fit.background = grid.Background;
+        fit.pressureBar = LevelSceneInstruments.BuildPressureBar(canvas);
+        fit.lamps = LevelSceneInstruments.BuildSensorLamps(canvas, main);
         LevelSceneControls.Build(canvas, main);
         LevelSceneEditor.Build(canvas, main);
     }

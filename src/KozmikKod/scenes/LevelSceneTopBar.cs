@@ -16,6 +16,10 @@ public static class LevelSceneTopBar
     public const float LevelBarWidth = 300f, LevelBarHeight = 80f;
     public const float ScoreBarWidth = 460f, ScoreBarHeight = 56f, ScoreIconSide = 72f;
 
+    /// <summary>How far the score bar with its star reaches in from the right edge.</summary>
+    public const float ScoreBarBlockWidth = Margin + ScoreBarWidth + ScoreIconSide - ScoreIconOverlap;
+    private const float ScoreIconOverlap = 16f;
+
     public static SceneObject Build(SceneObject canvas, MainController main)
     {
         var bar = new SceneObject("TopBar", canvas);
@@ -54,7 +58,7 @@ public static class LevelSceneTopBar
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0;
-        Picture(Place("Icon", score, new Vector2(0, 0.5f), new Vector2(ScoreIconSide), new Vector2(-ScoreIconSide + 16, 0)), "scorebar_icon");
+        Picture(Place("Icon", score, new Vector2(0, 0.5f), new Vector2(ScoreIconSide), new Vector2(-ScoreIconSide + ScoreIconOverlap, 0)), "scorebar_icon");
         Label(Fill("Percent", score, 20, 4, 20, 4), 34, 22, bold: true);
         score.AddComponent<ScoreBar>();
     }

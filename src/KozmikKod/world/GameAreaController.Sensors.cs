@@ -52,7 +52,7 @@ public sealed partial class GameAreaController
     }
 
     /// <summary>
-    /// Moves every cell's thermometer arrow panel onto the canvas, keeping its place on screen, as
+    /// Moves every cell's thermometer arrow panel onto the canvas, keeping its place and size on screen, as
     /// the canvas's seventh child, where the commands look for it by its cell.
     /// </summary>
     public IEnumerator<Wait> SetThermoPoints(bool setPoint)
@@ -62,7 +62,10 @@ public sealed partial class GameAreaController
         for (var i = 0; i < GridAreaBuilder.CellCount; i++)
         {
             if (objectImageAt(i).Child(CellParts.ThermoPanel) is not { } panel) continue;
+            // The field may be drawn smaller than the canvas: the panel keeps its size on screen too.
+            var shownScale = panel.Rect.WorldScale;
             panel.SetParent(target, keepWorldPosition: true);
+            panel.Rect.LocalScale = shownScale / target.Rect.WorldScale;
             panel.SetSiblingIndex(FirstArrowPanelChild);
         }
     }

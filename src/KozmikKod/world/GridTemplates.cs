@@ -72,10 +72,13 @@ public static class GridTemplates
         return obj;
     }
 
+    /// <summary>The name a cell's thermometer arrow panel keeps when it moves onto the canvas.</summary>
+    public const string ThermoArrowsName = "ThermoArrows";
+
     /// <summary>Arrows 0..3 point right, down (front), left and up (back); child 4 names the cell.</summary>
     private static SceneObject MakeThermoArrows(SceneObject? parent)
     {
-        var panel = new SceneObject("ThermoArrows", parent);
+        var panel = new SceneObject(ThermoArrowsName, parent);
         panel.Rect.SetAnchors(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));
         panel.Rect.SizeDelta = new Vector2(134, 123);
         Vector2[] places = [new(1f, 0.5f), new(0.5f, 0f), new(0f, 0.5f), new(0.5f, 1f)];

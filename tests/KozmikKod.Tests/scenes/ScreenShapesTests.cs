@@ -1,0 +1,132 @@
+using System.Numerics;
+using System.Text.Json.Nodes;
+using KozmikKod.Platform;
+using KozmikKod.Tests.content;
+
+namespace KozmikKod.Tests.scenes;
+
+/// <summary>
+/// The level scene on windows of every size and shape a school computer may have, from 1024 x 640
+/// to 3840 x 2160 and from 5:4 to 21:9, on a planet-4 level with the pressure bar, the sensor
+/// lamps, the thermometer arrows and both palettes showing: every part is whole on screen, no two
+/// parts overlap, nothing is smaller than it may be, and the cells keep their shape.
+/// </summary>
+public class ScreenShapesTests
+{
+    public static TheoryData<int, int> Windows => new()
+    {
+        { 1024, 640 }, { 1024, 768 }, { 1280, 1024 }, { 1600, 1000 }, { 1920, 1080 }, { 1920, 1200 },
+        { 2560, 1080 }, { 3440, 1440 }, { 3840, 2160 },
+    };
+
+    /// <summary>Level 1 of the planet-4 fixture (sensors, thermometer, conditions) with a pressure bar added.</summary>
+    private static string EveryInstrumentLevel()
+    {
+        var file = JsonNode.Parse(File.ReadAllText(LevelFixturesTests.File(4)))!;
+        var level = file["Scenes"]![0]!;
+        level["pressureValue"] = 1600;
+        file["Scenes"] = new JsonArray(level.DeepClone());
+        return file.ToJsonString();
+    }
+
+    private static LevelSceneGame OpenAt(int width, int height)
+    {
+        var game = new LevelSceneGame(planets: new Dictionary<int, string> { [4] = EveryInstrumentLevel() }, planet: 4);
+        game.CloseOpeningWindows();
+        Assert.True(game.WaitUntilPlayable(), "the level never became playable");
+        // Opened at the usual size, then the window changes, as a drag of its edge or F11 does.
+        game.Game.SetWindowSize(width, height);
+        game.Host.AdvanceFrames(2);
+        return game;
+    }
+
+    private static Rect Screen(LevelSceneGame game) => new(0, 0, game.Game.ScreenSize.X, game.Game.ScreenSize.Y);
+
+    /// <summary>The parts a child must see and reach, by name.</summary>
+    private static List<(string Name, Rect Box)> Parts(LevelSceneGame game)
+    {
+        var parts = new List<(string, Rect)>();
+        for (var i = 0; i < GridAreaBuilder.CellCount; i++) parts.Add(("cell " + i, game.Area.cellAt(i)!.Rect.WorldRect));
+        parts.Add(("palette", game.Find(Tags.DragPanel)!.GetComponentInParent<Mask>()!.Rect.WorldRect));
+        parts.Add(("program", game.Find(Tags.DropPanelMask)!.Rect.WorldRect));
+        parts.Add(("pressure bar", game.Find(Tags.PressureBar)!.Rect.WorldRect));
+        parts.Add(("score bar", ScoreBarWithStar(game.Find(Tags.ScoreBar)!)));
+        parts.Add(("level bar", game.Find(Tags.LevelBar)!.Rect.WorldRect));
+        parts.AddRange(Controls(game).Select(c => (c.Name, c.Rect.WorldRect)));
+        return parts;
+    }
+
+    private static Rect ScoreBarWithStar(SceneObject bar)
+    {
+        var box = bar.Rect.WorldRect;
+        var star = bar.FindChild("Icon")!.Rect.WorldRect;
+        return Rect.FromMinMax(Vector2.Min(box.Min, star.Min), Vector2.Max(box.Max, star.Max));
+    }
+
+    /// <summary>Every button of the scene outside the palettes, the program and the level bar.</summary>
+    private static IEnumerable<SceneObject> Controls(LevelSceneGame game)
+    {
+        // The level markers scroll inside the level bar, as the blocks do inside their views.
+        var inViews = new[] { game.Find(Tags.DragPanel)!.Parent!, game.Find(Tags.DropPanelMask)!, game.Find(Tags.LevelBar)! };
+        return game.Canvas.SelfAndDescendants().Where(o => o.GetComponent<Button>() is not null && o.ActiveInHierarchy
+            && !inViews.Any(o.IsDescendantOf) && o.GetComponentInParent<LevelSceneFit>() is not null);
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void Every_part_is_whole_on_screen_and_clear_of_every_other(int width, int height)
+    {
+        using var game = OpenAt(width, height);
+        var screen = Screen(game);
+        var parts = Parts(game);
+
+        Assert.Contains(parts, p => p.Name == "SensorLamps");
+        Assert.All(parts, p => Assert.True(Inside(screen, p.Box), $"{p.Name} at {p.Box} is not whole on the screen {screen}"));
+        var overlaps = from a in parts from b in parts
+                       where string.CompareOrdinal(a.Name, b.Name) < 0 && a.Box.Overlaps(b.Box) && !Inside(a.Box, b.Box) && !Inside(b.Box, a.Box)
+                       select $"{a.Name} {a.Box} and {b.Name} {b.Box}";
+        Assert.Empty(overlaps);
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void Controls_keep_their_size_and_the_cells_keep_their_shape(int width, int height)
+    {
+        using var game = OpenAt(width, height);
+        var cells = Enumerable.Range(0, GridAreaBuilder.CellCount).Select(i => game.Area.cellAt(i)!.Rect.WorldRect).ToList();
+
+        Assert.All(Controls(game), c => Assert.True(c.Rect.WorldRect.Width >= LevelSceneUi.TouchTarget && c.Rect.WorldRect.Height >= LevelSceneUi.TouchTarget,
+            $"{c.Name} is {c.Rect.WorldRect.Size}"));
+        Assert.All(cells, cell => Assert.Equal(134f / 123f, cell.Width / cell.Height, 0.01f));
+        Assert.All(cells, cell => Assert.True(cell.Height >= LevelSceneUi.TouchTarget, $"a cell of {cell.Size} is too small to see well"));
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void The_robot_and_the_thermometer_arrows_stay_on_their_cells(int width, int height)
+    {
+        using var game = OpenAt(width, height);
+        var robot = game.Find(Tags.Avatar)!.Rect.WorldRect;
+        var startCell = game.Area.cellAt(MainController.avatarPositionIndex)!.Rect.WorldRect;
+        var arrows = game.Canvas.Children.Where(o => o.Name.StartsWith(GridTemplates.ThermoArrowsName, StringComparison.Ordinal)).ToList();
+
+        Assert.Equal(startCell.Center.X, robot.Center.X, 0.5f);
+        Assert.True(Inside(Screen(game), robot), $"the robot at {robot}");
+        Assert.NotEmpty(arrows);
+        Assert.All(arrows, panel =>
+        {
+            var cell = game.Area.cellAt(int.Parse(panel.GetChild(4).GetComponent<Text>()!.Value, System.Globalization.CultureInfo.InvariantCulture))!.Rect.WorldRect;
+            Assert.Equal(cell.Center, panel.Rect.WorldRect.Center, new PointsNear(0.5f));
+            Assert.Equal(cell.Width, panel.Rect.WorldRect.Width, 0.5f);
+        });
+    }
+
+    private static bool Inside(Rect outer, Rect inner) =>
+        inner.X >= outer.X - 0.01f && inner.Y >= outer.Y - 0.01f && inner.XMax <= outer.XMax + 0.01f && inner.YMax <= outer.YMax + 0.01f;
+
+    private sealed class PointsNear(float tolerance) : IEqualityComparer<Vector2>
+    {
+        public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;
+        public int GetHashCode(Vector2 v) => 0;
+    }
+}
