@@ -64,7 +64,7 @@ public sealed class SceneRenderer : IDrawTarget
         if (size <= 0) return;
         var rect = text.Rect.WorldRect;
         var lineHeight = TextLayout.LineHeight(size, text.LineSpacing);
-        var top = BlockTop(text.Alignment, rect, lineHeight * text.Lines.Count);
+        var top = TextPlacement.BlockTop(text.Alignment, rect, lineHeight * text.Lines.Count);
         var face = fonts.Face(text.Bold);
         var pixelSize = size * mapping.PixelsPerUnit;
         var pivot = mapping.ToPixels(text.Rect.Position);
@@ -78,7 +78,7 @@ public sealed class SceneRenderer : IDrawTarget
         {
             var line = text.Lines[i];
             var lineTop = top - i * lineHeight - (lineHeight - size) / 2f;
-            var start = mapping.ToPixels(new Vector2(LineLeft(text.Alignment, rect, face.Width(line, size)), lineTop)) - pivot;
+            var start = mapping.ToPixels(new Vector2(TextPlacement.LineLeft(text.Alignment, rect, face.Width(line, size)), lineTop)) - pivot;
             // Unturned text starts on a whole pixel, which keeps its strokes sharp.
             if (transform.Angle == 0) start = Round(start + drawnPivot) - drawnPivot;
             DrawLine(face, line, start, pixelSize, tint);
@@ -123,22 +123,6 @@ public sealed class SceneRenderer : IDrawTarget
         var px = mapping.ToPixelRect(units);
         Raylib.BeginScissorMode(px.X, px.Y, px.Width, px.Height);
     }
-
-    /// <summary>The top of a block of lines of <paramref name="height"/> units placed in the rectangle.</summary>
-    public static float BlockTop(TextAnchor alignment, Rect rect, float height) => alignment switch
-    {
-        TextAnchor.UpperLeft or TextAnchor.UpperCenter or TextAnchor.UpperRight => rect.YMax,
-        TextAnchor.LowerLeft or TextAnchor.LowerCenter or TextAnchor.LowerRight => rect.Y + height,
-        _ => rect.Center.Y + height / 2f,
-    };
-
-    /// <summary>The left end of a line of <paramref name="width"/> units placed in the rectangle.</summary>
-    public static float LineLeft(TextAnchor alignment, Rect rect, float width) => alignment switch
-    {
-        TextAnchor.UpperLeft or TextAnchor.MiddleLeft or TextAnchor.LowerLeft => rect.X,
-        TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => rect.XMax - width,
-        _ => rect.Center.X - width / 2f,
-    };
 
     /// <summary>A picture that could not be loaded: a grey box with a cross, so it is seen and not mistaken for art.</summary>
     private void DrawPlaceholder(Rect rect, float alpha, DrawTransform transform)

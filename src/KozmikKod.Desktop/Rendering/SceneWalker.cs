@@ -7,18 +7,21 @@ namespace KozmikKod.Desktop;
 /// roots in scene order, then by their canvas's sort order; an object's graphics before its
 /// children, later siblings on top. Alpha multiplies down through every <see cref="CanvasGroup"/>,
 /// rotations compose down the tree, and a <see cref="Mask"/> clips its children to its rectangle
-/// inside whatever clip encloses it.
+/// inside whatever clip encloses it. A graphic that lies wholly outside the clip (or the screen,
+/// where no mask clips) is not passed on, so neither drawn nor counted in a frame's fingerprint.
 /// </summary>
 public sealed class SceneWalker
 {
     private readonly IDrawTarget target;
     private readonly Stack<Rect> clips = new();
+    private Rect screen;
 
     public SceneWalker(IDrawTarget target) => this.target = target;
 
     public void Draw(Game game)
     {
         clips.Clear();
+        screen = new Rect(0, 0, game.ScreenSize.X, game.ScreenSize.Y);
         foreach (var root in game.Scenes.RootsInDrawOrder()) Walk(root, 1f, DrawTransform.Identity);
     }
 
@@ -38,16 +41,25 @@ public sealed class SceneWalker
 
     private void DrawGraphics(SceneObject o, float alpha, DrawTransform transform)
     {
+        Rect? bounds = null;
         foreach (var c in o.Components)
         {
-            if (!c.Enabled) continue;
+            if (!c.Enabled || c is not Graphic) continue;
+            bounds ??= Normalized(transform.Bounds(o.Rect.WorldRect));
             switch (c)
             {
-                case Image image: target.DrawImage(image, Faded(image, alpha), transform); break;
-                case Text text: target.DrawText(text, Faded(text, alpha), transform); break;
+                case Image image when InSight(bounds.Value):
+                    target.DrawImage(image, Faded(image, alpha), transform);
+                    break;
+                case Text text when InSight(bounds.Value) || InSight(Normalized(transform.Bounds(TextPlacement.Extent(text)))):
+                    target.DrawText(text, Faded(text, alpha), transform);
+                    break;
             }
         }
     }
+
+    /// <summary>Whether anything of a box could show: it overlaps the clip, or the screen where nothing clips.</summary>
+    private bool InSight(Rect bounds) => bounds.Overlaps(clips.Count == 0 ? screen : clips.Peek());
 
     private static Color Faded(Graphic g, float alpha)
     {

@@ -139,7 +139,58 @@ public sealed class SceneWalkerTests : IDisposable
         away.AddComponent<Mask>();
         Box("never", away, 0, 0, 10, 10);
 
-        Assert.Equal(new[] { "image outer 1", "clip 0,0,100,100", "image away 1", "clip none" }, Walk());
+        Assert.Equal(new[] { "image outer 1", "clip 0,0,100,100", "clip none" }, Walk());
+    }
+
+    /// <summary>A graphic placed against a mask of (0, 0, 100, 100), set up by each case.</summary>
+    public static TheoryData<string, Action<SceneObject>, bool> AgainstTheClip => new()
+    {
+        { "wholly inside", o => o.Rect.AnchoredPosition = new Vector2(10, 10), true },
+        { "partly inside", o => o.Rect.AnchoredPosition = new Vector2(90, 90), true },
+        { "wholly below, as a block scrolled out", o => o.Rect.AnchoredPosition = new Vector2(10, -200), false },
+        { "touching the right edge only", o => o.Rect.AnchoredPosition = new Vector2(100, 10), false },
+        { "mirrored inside", o => { o.Rect.AnchoredPosition = new Vector2(60, 10); o.Rect.LocalScale = new Vector2(-1, 1); }, true },
+        { "outside, turned into the clip", o => { o.Rect.AnchoredPosition = new Vector2(105, 40); o.Rect.Pivot = new Vector2(0, 0.5f); o.Rect.SizeDelta = new Vector2(80, 4); o.Rect.Rotation = 180; }, true },
+        { "outside, with a text whose lines overflow into the clip", o =>
+            {
+                o.Rect.AnchoredPosition = new Vector2(-60, 10);
+                o.GetComponent<Image>()!.Enabled = false;
+                var text = o.AddComponent<Text>();
+                text.Value = "a long line that runs far past its box";
+                text.Alignment = TextAnchor.MiddleLeft;
+            }, true },
+        { "outside, with a text that stays in its box", o =>
+            {
+                o.Rect.AnchoredPosition = new Vector2(-60, 10);
+                o.GetComponent<Image>()!.Enabled = false;
+                o.AddComponent<Text>().Value = "ab";
+            }, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(AgainstTheClip))]
+    public void A_graphic_wholly_outside_its_clip_is_skipped(string placement, Action<SceneObject> place, bool drawn)
+    {
+        var mask = Box("mask", null, 0, 0, 100, 100);
+        mask.AddComponent<Mask>().ShowMaskGraphic = false;
+        var o = Box("o", mask, 0, 0, 40, 40);
+        place(o);
+        host.AdvanceFrames(1);
+
+        var calls = Walk().Where(c => c.StartsWith("image") || c.StartsWith("text")).ToList();
+
+        Assert.True(drawn == (calls.Count == 1), $"{placement}: {string.Join(", ", calls)}");
+    }
+
+    [Fact]
+    public void Without_a_mask_the_screen_is_the_clip()
+    {
+        var screen = host.Game.ScreenSize;
+        Box("on screen", null, screen.X - 10, screen.Y - 10, 40, 40);
+        Box("past the right", null, screen.X, 0, 40, 40);
+        Box("under the bottom", null, 0, -40, 40, 40);
+
+        Assert.Equal(new[] { "image on screen 1" }, Walk());
     }
 
     [Fact]
