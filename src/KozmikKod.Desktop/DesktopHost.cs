@@ -17,7 +17,8 @@ public sealed class DesktopHost : IDisposable
     /// <summary>The longest frame the game is told about: after a stall it slows down instead of jumping.</summary>
     public const float MaxFrameTime = 0.1f;
 
-    private readonly TextureCache textures = new();
+    private readonly RaylibTextureDevice textureDevice = new();
+    private readonly TextureCache textures;
     private readonly FontSet fonts;
     private readonly SceneRenderer renderer;
     private readonly RaylibInput input = new();
@@ -32,6 +33,7 @@ public sealed class DesktopHost : IDisposable
         this.options = options;
         this.fonts = fonts;
         this.audio = audio;
+        textures = new TextureCache(textureDevice);
         renderer = new SceneRenderer(textures, fonts);
         Game = new Game(HostServices.Create(options, fonts, audio, Quit));
         Game.SetWindowSize(options.Width, options.Height);
@@ -200,6 +202,7 @@ public sealed class DesktopHost : IDisposable
             Raylib.CloseAudioDevice();
         }
         textures.Dispose();
+        textureDevice.Dispose();
         fonts.Dispose();
         Raylib.CloseWindow();
     }

@@ -38,6 +38,23 @@ public static class ImageGeometry
 
     private static readonly Rect FullBox = new(0, 0, 1, 1);
 
+    /// <summary>
+    /// The size in target pixels the whole picture is drawn at: a sliced picture by the scale of its
+    /// borders (its middle stretches), one that keeps its aspect by the box it fits in, any other by
+    /// its rectangle.
+    /// </summary>
+    public static Vector2 ShownPixels(Image image, Sprite sprite, float pixelsPerUnit)
+    {
+        var picture = new Vector2(sprite.PixelWidth, sprite.PixelHeight);
+        if (image.Type == ImageType.Sliced && image.SliceBorder > 0)
+        {
+            var filePixelsPerUnit = sprite.NativeSize.X > 0 ? sprite.PixelWidth / sprite.NativeSize.X : 1f;
+            return picture * Abs(image.Rect.WorldScale) * (pixelsPerUnit / filePixelsPerUnit);
+        }
+        var drawn = Abs(image.Rect.WorldRect.Size) * pixelsPerUnit;
+        return image.PreserveAspect ? drawn * AspectBox(Abs(image.Rect.Size), picture).Size : drawn;
+    }
+
     /// <summary>The whole rectangle showing the whole picture.</summary>
     public static List<ImageVertex> FullQuad()
     {

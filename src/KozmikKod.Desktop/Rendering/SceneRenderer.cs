@@ -21,19 +21,26 @@ public sealed class SceneRenderer : IDrawTarget
     private readonly TextureCache textures;
     private readonly FontSet fonts;
     private readonly SceneWalker walker;
+    private readonly OpaqueCover cover;
     private ScreenMapping mapping;
+    private int call;
+    private int coverCall;
 
     public SceneRenderer(TextureCache textures, FontSet fonts)
     {
         this.textures = textures;
         this.fonts = fonts;
         walker = new SceneWalker(this);
+        cover = new OpaqueCover(textures);
     }
 
     /// <summary>Draws every loaded scene into a target of the given pixel size.</summary>
     public void Draw(Game game, ScreenMapping target)
     {
         mapping = target;
+        textures.BeginFrame(target.PixelsPerUnit);
+        coverCall = cover.Find(game, target);
+        call = 0;
         Rlgl.DrawRenderBatchActive();
         // Mirrored objects (negative scale) turn their triangles around; both faces must show.
         Rlgl.DisableBackfaceCulling();
@@ -45,21 +52,34 @@ public sealed class SceneRenderer : IDrawTarget
 
     public void DrawImage(Image image, Color color, DrawTransform transform)
     {
-        if (color.A <= 0) return;
+        var index = call++;
+        if (color.A <= 0 || index < coverCall) return;
         var rect = image.Rect.WorldRect;
-        var texture = image.Sprite is { } sprite ? textures.Get(sprite) : null;
+        var texture = image.Sprite is { } sprite ? textures.Get(sprite, ImageGeometry.ShownPixels(image, sprite, mapping.PixelsPerUnit)) : null;
         if (image.Sprite is not null && texture is null)
         {
             DrawPlaceholder(rect, color.A, transform);
             return;
         }
         var id = texture?.Id ?? Rlgl.GetTextureIdDefault();
-        Emit(ImageGeometry.Build(image, texture is not null), rect, transform, id, ToRaylib(color));
+        var triangles = ImageGeometry.Build(image, texture is not null);
+        if (index == coverCall) EmitUnblended(triangles, rect, transform, id, ToRaylib(color));
+        else Emit(triangles, rect, transform, id, ToRaylib(color));
+    }
+
+    /// <summary>An opaque picture over the whole target: blending it would change nothing but cost a read of every pixel.</summary>
+    private void EmitUnblended(List<ImageVertex> triangles, Rect rect, DrawTransform transform, uint textureId, RColor tint)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Emit(triangles, rect, transform, textureId, tint);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     public void DrawText(Text text, Color color, DrawTransform transform)
     {
-        if (color.A <= 0 || text.Lines.Count == 0) return;
+        if (call++ < coverCall || color.A <= 0 || text.Lines.Count == 0) return;
         var size = text.ResolvedSize * Math.Abs(text.Rect.WorldScale.Y);
         if (size <= 0) return;
         var rect = text.Rect.WorldRect;

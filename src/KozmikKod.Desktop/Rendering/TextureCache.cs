@@ -1,42 +1,74 @@
+using System.Numerics;
 using KozmikKod.Platform;
-using Raylib_cs;
 
 namespace KozmikKod.Desktop;
 
 /// <summary>
-/// Sprite textures by file path: each loaded once, smoothed when scaled (art is drawn at twice its
-/// display size, and a small window shrinks it further), unloaded together at the end.
+/// Sprite textures by file and upload size: every image showing the same sprite at the same size
+/// shares one texture, made at the size it is shown at (see <see cref="UploadSize"/>). A new window
+/// scale unloads them all, so they are made again for it; a texture no frame has drawn for a while
+/// (a size an animation passed through, a screen left) is unloaded too.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
-    private readonly Dictionary<string, Texture2D?> byPath = new(StringComparer.Ordinal);
+    /// <summary>Drawn frames a texture may go unused before it is unloaded.</summary>
+    public const int UnusedFrames = 180;
 
-    /// <summary>The sprite's texture, or null when its picture is missing or unreadable.</summary>
-    public Texture2D? Get(Sprite sprite)
-    {
-        if (sprite.Missing) return null;
-        if (!byPath.TryGetValue(sprite.Path, out var texture)) byPath[sprite.Path] = texture = Load(sprite.Path);
-        return texture;
-    }
+    private readonly ITextureDevice device;
+    private readonly Dictionary<(string Path, TextureSize Size), Entry> uploads = new();
+    private readonly HashSet<string> unreadable = new(StringComparer.Ordinal);
+    private float pixelsPerUnit = float.NaN;
+    private long frame;
 
-    public void Dispose()
-    {
-        foreach (var t in byPath.Values)
-            if (t is { } texture) Raylib.UnloadTexture(texture);
-        byPath.Clear();
-    }
+    public TextureCache(ITextureDevice device) => this.device = device;
 
-    private static Texture2D? Load(string path)
+    /// <summary>How many textures are loaded now.</summary>
+    public int Count => uploads.Count;
+
+    /// <summary>Starts a drawn frame at the target's scale: a changed scale drops every texture, and long-unused ones go.</summary>
+    public void BeginFrame(float scale)
     {
-        var texture = File.Exists(path) ? Raylib.LoadTexture(path) : default;
-        if (!Raylib.IsTextureValid(texture))
+        frame++;
+        if (scale != pixelsPerUnit)
         {
-            Console.Error.WriteLine($"KozmikKod: picture '{path}' could not be loaded");
-            return null;
+            pixelsPerUnit = scale;
+            UnloadWhere(_ => true);
         }
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return texture;
+        else if (frame % 60 == 0) UnloadWhere(e => frame - e.LastUsed > UnusedFrames);
+    }
+
+    /// <summary>The texture of a sprite shown at <paramref name="shownPixels"/>, or null when its picture is missing or unreadable.</summary>
+    public UploadedTexture? Get(Sprite sprite, Vector2 shownPixels)
+    {
+        if (sprite.Missing || unreadable.Contains(sprite.Path)) return null;
+        var key = (sprite.Path, UploadSize.For(sprite.PixelWidth, sprite.PixelHeight, shownPixels));
+        if (!uploads.TryGetValue(key, out var entry))
+        {
+            if (device.Upload(key.Path, key.Item2) is not { } texture)
+            {
+                unreadable.Add(sprite.Path);
+                return null;
+            }
+            uploads[key] = entry = new Entry(texture);
+        }
+        entry.LastUsed = frame;
+        return entry.Texture;
+    }
+
+    public void Dispose() => UnloadWhere(_ => true);
+
+    private void UnloadWhere(Func<Entry, bool> unload)
+    {
+        foreach (var (key, entry) in uploads.Where(u => unload(u.Value)).ToList())
+        {
+            device.Unload(entry.Texture);
+            uploads.Remove(key);
+        }
+    }
+
+    private sealed class Entry(UploadedTexture texture)
+    {
+        public UploadedTexture Texture { get; } = texture;
+        public long LastUsed { get; set; }
     }
 }
