@@ -52,7 +52,7 @@ public static class EditorWorkbench
         main.dragPanelControls = conditions;
         MainController.dropPanelFirstHeight = panel.Parent!.Rect.Size.Y;
         MainController.dropPanelFirstWidth = panel.Parent.Rect.Size.X;
-        MainController.pressable = true;
+        LevelPhaseState.Current.ReadyWithoutEntrance();
         FillPalettes(game, palette, conditions, keywords);
         main.avtivateDragPanel();
         ProgramLayout.Arrange(panel);

@@ -84,7 +84,7 @@ public sealed class InterpreterBenchmark : IBenchmark
         {
             Main.fields.Clear();
             Main.fields.Add(new FieldWithType("pressureInside", 1000f));
-            MainController.pressable = true;
+            LevelPhaseState.Current.ReadyWithoutEntrance();
             counter.commands = 0;
             ended = false;
             var run = Main.runCommands();

@@ -35,7 +35,7 @@ public sealed partial class GameAreaController
 
     private IEnumerator<Wait> waitForMenuDownload(MenuLevelDownload download)
     {
-        MainController.pressable = false;
+        LevelPhaseState.Current.LevelBuildStarted();
         var until = Game.Clock.Now + MenuDownloadWait;
         yield return Wait.Run(LoadingIndicator.ShowWhile(Owner, canvas, () => !download.IsDone && Game.Clock.Now < until));
         if (!download.IsDone)

@@ -64,7 +64,7 @@ public sealed class FormulaDialogController : Component
 
     public override void Start()
     {
-        MainController.pressable = false;
+        LevelPhaseState.Current.DialogOpened();
         mainController ??= Game.Scenes.FindWithTag(Tags.MainController)?.GetComponent<MainController>();
         var prefix = Prefix;
         if (!PieceText(Owner, 0).Contains(prefix, StringComparison.Ordinal))
@@ -84,7 +84,7 @@ public sealed class FormulaDialogController : Component
 
     public void CancelButtonClick()
     {
-        MainController.pressable = true;
+        LevelPhaseState.Current.DialogClosed();
         currentFormulaObject?.Destroy();
         Close();
     }
@@ -94,7 +94,7 @@ public sealed class FormulaDialogController : Component
         var formula = Formula();
         if (formula.Length == 0)
         {
-            MainController.pressable = true;
+            LevelPhaseState.Current.DialogClosed();
             currentFormulaObject?.Destroy();
             Close();
             return;
@@ -104,7 +104,7 @@ public sealed class FormulaDialogController : Component
             ShowAlertText();
             return;
         }
-        MainController.pressable = true;
+        LevelPhaseState.Current.DialogClosed();
         if (currentFormulaObject is { IsDestroyed: false, ChildCount: > 0 } piece && piece.GetChild(0).GetComponent<Text>() is { } label)
             label.Value = formula;
         Close();

@@ -22,8 +22,7 @@ public sealed partial class InfoPrefab : Component
 
     public override void Awake()
     {
-        MainController.pressable = false;
-        MainController.infoOpened = true;
+        LevelPhaseState.Current.InfoWindowOpened();
     }
 
     public override void Start()
@@ -35,8 +34,7 @@ public sealed partial class InfoPrefab : Component
     /// <summary>Bound to the window's button.</summary>
     public void destroyObject()
     {
-        MainController.pressable = true;
-        MainController.infoOpened = false;
+        LevelPhaseState.Current.InfoWindowClosed();
         Owner.Child(0)?.SetActive(false);
         StartSequence(getInfo());
     }

@@ -27,6 +27,7 @@ public sealed partial class MainController
     {
         if (!commandRunable) return;
         pauseClicked = false;
+        levelPhase.RunResumed();
         setLook(RunningLook, true);
         setLook(PausedLook, false);
     }
@@ -34,6 +35,7 @@ public sealed partial class MainController
     public void PauseClick()
     {
         pauseClicked = true;
+        levelPhase.RunPaused();
         setLook(PausedLook, true);
         setLook(RunningLook, false);
     }

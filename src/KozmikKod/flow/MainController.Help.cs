@@ -6,9 +6,6 @@ namespace KozmikKod;
 /// <summary>The help windows of the level scene: the six help pages and the sensor lamps explained.</summary>
 public sealed partial class MainController
 {
-    /// <summary>An introduction window is open: the level takes no input until it is closed.</summary>
-    public static bool infoOpened { get => S.infoOpened; set => S.infoOpened = value; }
-
     /// <summary>Opens the six-page help window; at most one is open at a time.</summary>
     public void openInfo()
     {
@@ -53,9 +50,4 @@ public sealed partial class MainController
     /// <summary>The loaded texts, or an empty record when the intro scene is not there.</summary>
     private TextsModel gameTexts =>
         (introController ??= Game.Scenes.FindWithTag(Tags.IntroController)?.GetComponent<IntroController>())?.gameTexts ?? new TextsModel();
-}
-
-public sealed partial class MainControllerStatics
-{
-    public bool infoOpened;
 }

@@ -11,7 +11,7 @@ public sealed partial class MainController
 {
     public override void Start()
     {
-        pressable = true;
+        levelPhase.SceneOpened();
         speed = Game.Settings().Speed;
         if (Game.Scenes.FindWithTag(Tags.SpeedLabel)?.GetComponent<Text>() is { } speedLabel) speedLabel.Value = SpeedTable.LabelFor(speed);
         setDelays();

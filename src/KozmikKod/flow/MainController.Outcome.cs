@@ -171,7 +171,7 @@ public sealed partial class MainController : IRunOutcome
     private void resetAfterFailure()
     {
         AvatarReset(true, 1);
-        pressable = true;
+        levelPhase.FailureDismissed();
     }
 
     private void takeBarBack(int steps)
@@ -203,7 +203,7 @@ public sealed partial class MainController : IRunOutcome
             answer.Destroy();
         }
         localscaleforBlackHole = 0;
-        pressable = true;
+        levelPhase.LevelLeft();
     }
 
     /// <summary>The world music of the planet now selected.</summary>

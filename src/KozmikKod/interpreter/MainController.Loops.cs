@@ -112,7 +112,7 @@ public sealed partial class MainController
     /// <summary>The body of an empty while: lets a new run be started while this one waits.</summary>
     public int DoNothing(string variableName)
     {
-        pressable = true;
+        levelPhase.RunWaitsIdle();
         return 1;
     }
 

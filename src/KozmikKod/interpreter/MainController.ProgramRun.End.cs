@@ -21,6 +21,7 @@ public sealed partial class MainController
             var outcome = main.runOutcome;
             if (main.breakMessage != "")
             {
+                levelPhase.RunEnded(solved: false);
                 if (outcome is not null) main.StartSequence(outcome.openDialogwithBreakMessage());
             }
             else if (main.gameNotFinishedBecauseNotUseAllBlocks) Fail(o => o.OpenDialogNotUseNecassaryBlock());
@@ -59,13 +60,15 @@ public sealed partial class MainController
         private void Fail(Action<IRunOutcome> dialog)
         {
             main.removeIceAnalyser();
-            pressable = false;
+            levelPhase.RunEnded(solved: false);
+            levelPhase.OutcomeShown();
             if (main.runOutcome is { } outcome) dialog(outcome);
         }
 
         /// <summary>The robot drops into the finish hole, the hole closes, then the solved dialog.</summary>
         private IEnumerable<Wait> Solved()
         {
+            levelPhase.RunEnded(solved: true);
             main.introController?.volumeDecrease();
             if (main.avatar.Child((int)direction)?.GetComponent<Animator>() is { } body)
             {
@@ -78,7 +81,7 @@ public sealed partial class MainController
             yield return Wait.Seconds(main.delay500);
             main.introController?.volumeIncrease();
             yield return Wait.Seconds(main.delay500);
-            pressable = false;
+            levelPhase.OutcomeShown();
             main.runOutcome?.openDialogFinished();
         }
     }

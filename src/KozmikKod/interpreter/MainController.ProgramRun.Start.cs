@@ -42,7 +42,6 @@ public sealed partial class MainController
             main.barObjects.Clear();
             main.setThisStrings.Clear();
             main.undefinedBarObjects.Clear();
-            pressable = false;
             main.fields.RemoveAll(f => !f.name.Contains("pressure", StringComparison.Ordinal));
             main.avatarReseted = false;
         }

@@ -49,6 +49,7 @@ public sealed partial class MainController
         public IEnumerable<Wait> Steps()
         {
             IsUnderWay = true;
+            levelPhase.RunStarted();
             Begin();
             var stepsWithoutWait = 0;
             while (i < commands.Count)
@@ -93,7 +94,7 @@ public sealed partial class MainController
             RunningCommand = null;
             main.stopClicked = false;
             main.AvatarReset(true, 1);
-            pressable = true;
+            levelPhase.RunStopped();
             pauseClicked = false;
         }
 

@@ -55,7 +55,7 @@ public sealed partial class MenuController
         }
         MainController.selectedPlanet = index;
         LevelRules.Current.ForgetStartBlocks();
-        MainController.pressable = true;
+        LevelPhaseState.Current.SceneOpened();
         MainController.changeGame = false;
         MainController.breakProcess = false;
         introController?.LoadScene(LevelScene.Number);

@@ -25,7 +25,7 @@ public sealed partial class GameAreaController
             scoreBar.SetTotalValue(starCount);
         }
         setArranging(true);
-        MainController.pressable = false;
+        LevelPhaseState.Current.LevelBuildStarted();
         MainController.breakPressureAnimation = true;
         MainController.thermometerValues = new List<string>();
         firstSet = true;

@@ -30,7 +30,6 @@ public sealed partial class MainController
     /// <summary>One fixed step of the entrance animation.</summary>
     public void entranceStep()
     {
-        if (infoOpened) pressable = false;
         if (levelFinished)
         {
             scaleHole(blackhole, localscaleforBlackHole);
@@ -39,6 +38,8 @@ public sealed partial class MainController
                 scaleHole(blackhole, 0);
                 levelFinished = false;
                 commandRunable = true;
+                // A build started meanwhile opens the start hole again in this same step.
+                if (!levelStarted) levelPhase.EntranceEnded();
             }
             else localscaleforBlackHole -= StartHoleClosing;
         }
@@ -97,7 +98,7 @@ public sealed partial class MainController
     /// <summary>Closes the start hole once it is open, then opens the finish hole and lets the player act.</summary>
     public IEnumerator<Wait> finisHole()
     {
-        pressable = false;
+        levelPhase.EntranceHoldsInput();
         yield return Wait.Seconds(delay333);
         if (levelchanged)
         {
@@ -116,7 +117,7 @@ public sealed partial class MainController
         if (avatarReseted) localscaleforBlackHoleFinish = 1;
         else finishPointStarted = true;
         avatarReseted = false;
-        if (!infoOpened) pressable = true;
+        levelPhase.EntranceLetsInput();
     }
 
     public IEnumerator<Wait> levelStartAudio()

@@ -12,7 +12,6 @@ public sealed partial class MainController : Component
 
     // Shared values: one copy for the whole game, across scene changes.
     public static int selectedPlanet { get => S.selectedPlanet; set => S.selectedPlanet = value; }
-    public static bool pressable { get => S.pressable; set => S.pressable = value; }
     public static float speed { get => S.speed; set => S.speed = value; }
     public static bool pauseClicked { get => S.pauseClicked; set => S.pauseClicked = value; }
     public static Direction direction => Robot.Current.Facing;
@@ -56,7 +55,6 @@ public sealed partial class MainController : Component
 public sealed partial class MainControllerStatics
 {
     public int selectedPlanet = 1;
-    public bool pressable;
     public float speed = 1f;
     public bool pauseClicked;
     public bool breakProcess;

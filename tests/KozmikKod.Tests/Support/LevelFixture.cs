@@ -53,7 +53,7 @@ public sealed class LevelFixture : IDisposable
         Area.tempGameIndex = gameIndex;
         MainController.speed = speed;
         Main.setDelays();
-        MainController.pressable = true;
+        LevelPhaseState.Current.ReadyWithoutEntrance();
         Area.layoutCells();
         Area.BuildGrid();
     }

@@ -160,7 +160,7 @@ public sealed class DragAndDropScenarioTests : IDisposable
     public void Nothing_can_be_dragged_while_a_run_or_a_dialog_holds_editing()
     {
         var forward = scene.Add(Command.Forward);
-        MainController.pressable = false;
+        LevelPhaseState.Current.DialogOpened();
         var from = EditorScene.Grip(forward);
         scene.Host.Drag(from, HeadlessHost.CenterOf(scene.Parts.Trash));
         scene.Host.Drag(EditorScene.Grip(scene.PaletteBlock(Command.TurnLeft)), HeadlessHost.CenterOf(scene.PanelPlaceholder));

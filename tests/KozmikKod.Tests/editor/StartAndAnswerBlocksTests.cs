@@ -136,11 +136,11 @@ public sealed class StartAndAnswerBlocksTests : IDisposable
     public void The_answer_opens_with_frozen_blocks_once_and_a_run_or_dialog_keeps_it_closed()
     {
         LevelRules.Current.OfferAnswer(["REPEAT<>2", "IF<CONTROLS>CONTROLICE_yesil", "FORWARD", "END_IF", "END_REPEAT", "VARIABLEA=Sonuc_A+1"]);
-        MainController.pressable = false;
+        LevelPhaseState.Current.DialogOpened();
         scene.Main.openAnswer();
         Assert.Null(scene.Game.Scenes.FindWithTag("DropPanelAnswer"));
 
-        MainController.pressable = true;
+        LevelPhaseState.Current.DialogClosed();
         scene.Main.openAnswer();
         var list = scene.Game.Scenes.FindWithTag("DropPanelAnswer")!;
         scene.Main.openAnswer();
@@ -194,13 +194,13 @@ public sealed class StartAndAnswerBlocksTests : IDisposable
     public void Clearing_removes_the_program_and_forgetting_the_start_blocks_needs_editing_allowed()
     {
         PlaceStartBlocks("FORWARD", "REPEAT<>2", "TURNLEFT", "END_REPEAT");
-        MainController.pressable = false;
+        LevelPhaseState.Current.DialogOpened();
         scene.Main.ResetCommandList(false);
         scene.Main.resetDropPanel();
         Assert.Equal(2, scene.Program.Count);
         Assert.NotEmpty(MainController.startBLocks);
 
-        MainController.pressable = true;
+        LevelPhaseState.Current.DialogClosed();
         scene.Main.ResetCommandList(false);
         Assert.Empty(scene.Program);
         Assert.Empty(MainController.startBLocks);

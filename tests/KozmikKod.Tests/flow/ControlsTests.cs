@@ -74,7 +74,7 @@ public sealed class ControlsTests : IDisposable
     [Fact]
     public void Help_is_refused_while_the_level_takes_no_input()
     {
-        MainController.pressable = false;
+        LevelPhaseState.Current.DialogOpened();
 
         game.Main.openInfo();
         game.Main.openSensorWindows();

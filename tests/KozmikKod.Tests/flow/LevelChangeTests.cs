@@ -56,7 +56,7 @@ public class LevelChangeTests
         game.Main.changeLevel(10);
         Assert.Equal(9, GameAreaController.gameIndex);
 
-        MainController.pressable = false;
+        LevelPhaseState.Current.DialogOpened();
         game.Main.changeLevel(3);
         Assert.Equal(9, GameAreaController.gameIndex);
     }

@@ -106,7 +106,7 @@ public class ExecutorTests
 
         run.Play();
         run.Main.commandRunable = true;
-        MainController.pressable = false;
+        LevelPhaseState.Current.DialogOpened();
         run.Play();
         run.Level.AdvanceSeconds(3);
 
@@ -476,7 +476,7 @@ public class ExecutorTests
         var working = 0;
         for (var r = 0; r < 200; r++)
         {
-            MainController.pressable = true;
+            LevelPhaseState.Current.FailureDismissed();
             run.PlayToEnd();
             working += CellParts.TeleportMark(run.Level.ObjectImage(10), CellParts.ActiveMark)!.ActiveSelf ? 1 : 0;
             Assert.False(CellParts.TeleportMark(run.Level.ObjectImage(45), CellParts.UndefinedMark)!.ActiveSelf);

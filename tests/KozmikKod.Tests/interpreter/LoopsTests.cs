@@ -219,7 +219,7 @@ public sealed class LoopsTests : IDisposable
     [Fact]
     public void The_placeholders_of_empty_bodies_free_the_run_control_and_the_thermometer_test()
     {
-        MainController.pressable = false;
+        LevelPhaseState.Current.RunStarted();
         Main.lastControlThermo = "Sonuç_A";
 
         Assert.Equal(1, Main.DoNothing(""));

@@ -28,7 +28,7 @@ public class SensorRunTests
         level.Add(Command.SetPressure);
         Assert.True(level.PlayToEnd());
         Assert.Equal((MissingCode, ""), level.Outcome.Last);
-        MainController.pressable = true;
+        LevelPhaseState.Current.FailureDismissed();
 
         level.Add(Command.SetPressure);
         level.Add(Command.TurnRight);
