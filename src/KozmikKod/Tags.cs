@@ -68,6 +68,17 @@ public static class Tags
     public const string EffectSwitch = "effectButton";
     public const string NameSurname = "nameSurname";
     public const string MenuSceneController = "menuSceneController";
+
+    // The sign-in form and the account panel.
+    public const string UserName = "user_name";
+    public const string UserSurname = "user_surname";
+    public const string UserTckn = "user_tckn";
+    public const string UserBirthYear = "user_birthYear";
+    public const string TrIdInfo = "trIdInfo";
+    public const string AccountName = "accountName";
+
+    /// <summary>The name (not a tag) of the short messages under the sign-in form.</summary>
+    public const string AlertLogin = "AlertLogin";
     public const string AboutWindow = Templates.AboutWindow;
 
     // Windows and dialogs.

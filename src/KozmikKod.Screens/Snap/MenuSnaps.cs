@@ -30,12 +30,16 @@ public abstract class MenuSnap : ISnapScreen
         settings.SetInt("firstrun", Progress.Firstrun);
         settings.SetInt("lastanimation", Progress.LastAnimation);
         settings.SetInt("PlanetIndex", Progress.PlanetIndex);
+        Prepare(game.Settings());
         GameStart.Open(game);
         LevelScenePlay.Run(game, 2 * LevelScenePlay.FrameTime);
         game.Scenes.FindWithTag(Tags.IntroController)!.GetComponent<IntroController>()!.openGame();
         LevelScenePlay.Run(game, LevelScenePlay.FrameTime);
         Then(game, game.Scenes.FindWithTag(Tags.MenuController)!.GetComponent<MenuController>()!);
     }
+
+    /// <summary>What the store holds besides the progress, before the game starts.</summary>
+    protected virtual void Prepare(GameSettings settings) { }
 
     /// <summary>What the screen does on the map before it settles.</summary>
     protected virtual void Then(Game game, MenuController menu) { }

@@ -110,7 +110,8 @@ public sealed partial class MenuController
     /// <summary>Sends the stored progress under the identifier in use; nobody waits for the reply.</summary>
     public void updateIndexsForqivId() => progress.SendStoredProgress(qivId, Settings);
 
-    private void showNoNetwork()
+    /// <summary>The "Dialog" saying the network cannot be reached, over the map and its windows.</summary>
+    public void showNoNetwork()
     {
         if (DialogWindow.Open(Tags.Templates.Dialog, canvas) is { } dialog)
         {

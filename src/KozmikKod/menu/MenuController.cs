@@ -62,14 +62,18 @@ public sealed partial class MenuController : Component
     {
         var settings = Settings;
         qivId = settings.QivId;
-        if (qivId.Length == 0)
-        {
-            qivId = settings.Guid;
-            if (qivId.Length == 0) settings.Guid = qivId = Game.Services.Device.DeviceIdentifier;
-        }
+        if (qivId.Length == 0) qivId = deviceIdentifier();
         else if (Game.Scenes.Require<Text>(Tags.NameSurname) is { } name)
             name.Value = settings.UserName + " " + settings.UserSurName;
         previous_qivId = qivId;
+    }
+
+    /// <summary>This device's identifier for the progress service, made the first time it is asked for and kept.</summary>
+    public string deviceIdentifier()
+    {
+        var settings = Settings;
+        if (settings.Guid.Length == 0) settings.Guid = Game.Services.Device.DeviceIdentifier;
+        return settings.Guid;
     }
 
     private void findPartners()

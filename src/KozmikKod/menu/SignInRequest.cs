@@ -46,9 +46,9 @@ public sealed class SignInRequest
     /// The request of the input, or null with the message of the first check that fails: first
     /// name, surname, an identity number of exactly 11 digits, a year of birth of four characters or more.
     /// </summary>
-    public static SignInRequest? Check(string name, string surname, string identityNumber, string year, IdentifierScheme scheme, TextsModel texts, out string problem)
+    public static SignInRequest? Check(string name, string surname, string identityNumber, string year, Func<string, string> generateUid, TextsModel texts, out string problem)
     {
-        var scrambled = ScrambledId.Generate(identityNumber, scheme);
+        var scrambled = generateUid(identityNumber);
         problem = name.Length == 0 ? texts.CheckNameText
             : surname.Length == 0 ? texts.CheckSurNameText
             : scrambled == ScrambledId.NotLoad ? texts.CheckTcknText

@@ -6,10 +6,11 @@ namespace KozmikKod;
 
 /// <summary>
 /// Scene 1, the planet map. Its root holds the map controller (tagged "GameController", with the
-/// effects player), the map canvas ("canvasMain") and the account side ("menuSceneController",
-/// drawn over the map). The canvas's children: 0 the starfield with the flight paths, 1 to 4 the
-/// planet buttons, 5 to 8 the planets' marks, 9 the final mark, then the twinkling stars, the
-/// rocket and the top bar with the switches, About, reset and exit. Windows are added after them.
+/// effects player) and the map canvas ("canvasMain"). The canvas's children: 0 the starfield with
+/// the flight paths, 1 to 4 the planet buttons, 5 to 8 the planets' marks, 9 the final mark, then
+/// the twinkling stars, the rocket, the top bar with the account, the switches, About, reset and
+/// exit, and the account side ("menuSceneController": sign-in prompt, form and account panel).
+/// Windows are added after them, so a dialog opened from the form shows over it.
 /// </summary>
 public static class MenuScene
 {
@@ -40,7 +41,7 @@ public static class MenuScene
         Stars(canvas);
         menu.rocket = Rocket(canvas);
         MenuTopBar.Build(canvas, menu);
-        SignInPrompt.Build(root);
+        AccountSide.Build(canvas);
     }
 
     private static void PlanetButton(SceneObject canvas, MenuController menu, int planet)

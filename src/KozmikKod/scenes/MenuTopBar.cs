@@ -5,8 +5,8 @@ using static KozmikKod.LevelSceneUi;
 namespace KozmikKod;
 
 /// <summary>
-/// The map's top bar: who is signed in on the left ("nameSurname"), with the sign under it
-/// that the progress is being fetched; on the right About, reset,
+/// The map's top bar: on the left the account button and who is signed in ("nameSurname"), with
+/// the sign under it that the progress is being fetched; on the right About, reset,
 /// the effect switch ("effectButton"), the music switch ("musicButton") and exit.
 /// </summary>
 public static class MenuTopBar
@@ -16,10 +16,14 @@ public static class MenuTopBar
     public static void Build(SceneObject canvas, MenuController menu)
     {
         var bar = Fill("TopBar", canvas);
-        var name = Place("NameSurname", bar, new Vector2(0, 1), new Vector2(700, ButtonSide), new Vector2(Margin + 8, -Margin));
+        var account = Place("AccountButton", bar, new Vector2(0, 1), new Vector2(ButtonSide), new Vector2(Margin, -Margin));
+        account.AddComponent<Image>().SetSprite(Sprites + "btn_user");
+        account.AddComponent<Button>().OnClick = () => canvas.Game.Scenes.Require<MenuSceneController>(Tags.MenuSceneController)?.Account();
+        var nameX = Margin + ButtonSide + Gap;
+        var name = Place("NameSurname", bar, new Vector2(0, 1), new Vector2(700, ButtonSide), new Vector2(nameX, -Margin));
         name.Tag = Tags.NameSurname;
         Label(name, 36, 22, TextAnchor.MiddleLeft, bold: true);
-        var sync = Place("SyncIndicator", bar, new Vector2(0, 1), new Vector2(700, ButtonSide / 2), new Vector2(Margin + 8, -Margin - ButtonSide));
+        var sync = Place("SyncIndicator", bar, new Vector2(0, 1), new Vector2(700, ButtonSide / 2), new Vector2(nameX, -Margin - ButtonSide));
         menu.syncIndicator = sync;
         Label(sync, 26, 18, TextAnchor.MiddleLeft, bold: false);
         sync.SetActive(false);

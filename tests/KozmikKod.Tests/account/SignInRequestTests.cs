@@ -7,6 +7,7 @@ public sealed class SignInRequestTests
 {
     private const string Number = "10000000146";
     private static readonly IdentifierScheme Scheme = IdentifierScheme.Shipped();
+    private static readonly Func<string, string> Scramble = n => ScrambledId.Generate(n, Scheme);
 
     private static readonly TextsModel Texts = new()
     {
@@ -29,7 +30,7 @@ public sealed class SignInRequestTests
     [MemberData(nameof(Inputs))]
     public void The_first_failing_check_gives_its_message_and_no_request(string name, string surname, string number, string year, string problem)
     {
-        var request = SignInRequest.Check(name, surname, number, year, Scheme, Texts, out var said);
+        var request = SignInRequest.Check(name, surname, number, year, Scramble, Texts, out var said);
 
         Assert.Equal(problem, said);
         Assert.Equal(problem.Length == 0, request is not null);
@@ -41,7 +42,7 @@ public sealed class SignInRequestTests
     [InlineData("Çağrı", "ÇAĞRI")]
     public void A_first_name_is_sent_in_Turkish_capitals_and_kept_as_typed(string typed, string sent)
     {
-        var request = SignInRequest.Check(typed, "şimşek", Number, "2014", Scheme, Texts, out _)!;
+        var request = SignInRequest.Check(typed, "şimşek", Number, "2014", Scramble, Texts, out _)!;
 
         Assert.Equal(typed, request.Name);
         Assert.Equal("ŞİMŞEK", request.Surname);

@@ -30,7 +30,8 @@ public class FirstStartTests
         Assert.Equal([5], game.ShownMarks);
         Assert.Equal(game.Texts.AskForLoginInfoText, LevelSceneUi.TextAt(prompt, "1/0")!.Value);
         Assert.Equal(game.Texts.ContinueButtonText, LevelSceneUi.TextAt(prompt, "3/0")!.Value);
-        Assert.False(prompt.GetChild(MenuSceneController.SignInButton).ActiveSelf);
+        Assert.Equal(game.Texts.LoginButtonText, LevelSceneUi.TextAt(prompt, "4/0")!.Value);
+        Assert.True(prompt.GetChild(MenuSceneController.SignInButton).ActiveSelf);
         Assert.True(game.OnMap);
 
         game.Host.ClickOn(prompt.GetChild(MenuSceneController.ContinueButton));

@@ -26,13 +26,20 @@ public sealed class MenuGame : IDisposable
     /// <summary>Planets 1 to <paramref name="planetIndex"/> reached, no flight due.</summary>
     public static MemorySettingsStore Reached(int planetIndex) => Progress(1, planetIndex, planetIndex);
 
-    public MenuGame(ISettingsStore? settings = null, string language = "English", IEnumerable<int>? missingPlanets = null)
+    /// <param name="buildSettings">Keys of the data folder's settings.json (service addresses, pass-code), written before the game starts.</param>
+    public MenuGame(ISettingsStore? settings = null, string language = "English", IEnumerable<int>? missingPlanets = null,
+        IReadOnlyDictionary<string, string>? buildSettings = null)
     {
         var missing = new HashSet<int>(missingPlanets ?? []);
         var files = Enumerable.Range(2, 3).Where(p => !missing.Contains(p))
             .ToDictionary(p => "Levels/gameScenes" + p, _ => OneLevel);
         Host = new HeadlessHost(settings: settings, resources: new OverlaidResources(FileResources.NextToGame(), files));
         Host.Device.SystemLanguage = language;
+        if (buildSettings is not null)
+        {
+            Directory.CreateDirectory(Host.Device.DataFolder);
+            File.WriteAllText(Path.Combine(Host.Device.DataFolder, BuildSettings.FileName), System.Text.Json.JsonSerializer.Serialize(buildSettings));
+        }
         Game.MakeCurrent();
         GameStart.Open(Game);
         if (!Host.RunUntil(() => Find(Tags.IntroCanvas)?.Child(1) is { ActiveSelf: true }, 5))
@@ -83,7 +90,7 @@ public sealed class MenuGame : IDisposable
         return true;
     }
 
-    private int MenuSceneChildren => Canvas.Children.TakeWhile(c => c.Name != "TopBar").Count() + 1;
+    private int MenuSceneChildren => Canvas.Children.TakeWhile(c => c.Tag != Tags.MenuSceneController).Count() + 1;
 
     public void Dispose() => Host.Dispose();
 }

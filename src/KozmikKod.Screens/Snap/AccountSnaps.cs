@@ -1,0 +1,91 @@
+using KozmikKod.Platform;
+
+namespace KozmikKod.Screens;
+
+/// <summary>
+/// Screens of the sign-in form and the account panel over the map, in Turkish and in English: the
+/// empty form, the form filled in with the identity number's explanation open, a check's message
+/// under it, and a signed-in player's account panel.
+/// </summary>
+public abstract class AccountSnap(string screen, string language, float settle = 0.3f) : MenuSnap(screen, language, 1, 2, 2, settle)
+{
+    protected static MenuSceneController Account(Game game) =>
+        game.Scenes.FindWithTag(Tags.MenuSceneController)!.GetComponent<MenuSceneController>()!;
+
+    protected static void Fill(MenuSceneController account, params string[] values)
+    {
+        for (var i = 0; i < values.Length; i++) account.inputs[i].Value = values[i];
+    }
+}
+
+/// <summary>The form as the account button opens it.</summary>
+public abstract class SignInFormSnap(string language) : AccountSnap("signin-form", language)
+{
+    protected override void Then(Game game, MenuController menu) => Account(game).Account();
+}
+public sealed class SignInFormTurkish() : SignInFormSnap(BuiltInContent.Turkish);
+public sealed class SignInFormEnglish() : SignInFormSnap(BuiltInContent.English);
+
+/// <summary>The form filled in, the first name being edited, and why the identity number is asked for.</summary>
+public abstract class SignInFilledSnap(string language) : AccountSnap("signin-filled", language)
+{
+    protected override void Then(Game game, MenuController menu)
+    {
+        var account = Account(game);
+        account.Account();
+        Fill(account, "Irmak", "Yıldız", "12345678901", "2014");
+        account.inputs[0].Focus();
+        account.trIdInfo!.OnClick();
+    }
+}
+public sealed class SignInFilledTurkish() : SignInFilledSnap(BuiltInContent.Turkish);
+public sealed class SignInFilledEnglish() : SignInFilledSnap(BuiltInContent.English);
+
+/// <summary>The message under the form when the identity number is not 11 digits.</summary>
+public abstract class SignInErrorSnap(string language) : AccountSnap("signin-error", language)
+{
+    protected override void Then(Game game, MenuController menu)
+    {
+        var account = Account(game);
+        account.Account();
+        Fill(account, "Irmak", "Yıldız", "1234567890", "2014");
+        account.checkedAndLogin();
+    }
+}
+public sealed class SignInErrorTurkish() : SignInErrorSnap(BuiltInContent.Turkish);
+public sealed class SignInErrorEnglish() : SignInErrorSnap(BuiltInContent.English);
+
+/// <summary>The account panel of a signed-in player, with the name on the map behind it.</summary>
+public abstract class AccountPanelSnap(string language) : AccountSnap("account-panel", language)
+{
+    protected override void Prepare(GameSettings settings)
+    {
+        settings.QivId = "account-1";
+        settings.UserName = "Irmak";
+        settings.UserSurName = "YILDIZ";
+    }
+
+    protected override void Then(Game game, MenuController menu) => Account(game).Account();
+}
+public sealed class AccountPanelTurkish() : AccountPanelSnap(BuiltInContent.Turkish);
+public sealed class AccountPanelEnglish() : AccountPanelSnap(BuiltInContent.English);
+
+/// <summary>The question before signing out.</summary>
+public abstract class SignOutSnap(string language) : AccountSnap("signout-confirm", language)
+{
+    protected override void Prepare(GameSettings settings)
+    {
+        settings.QivId = "account-1";
+        settings.UserName = "Irmak";
+        settings.UserSurName = "YILDIZ";
+    }
+
+    protected override void Then(Game game, MenuController menu)
+    {
+        var account = Account(game);
+        account.Account();
+        account.OpenSingOutDialog();
+    }
+}
+public sealed class SignOutTurkish() : SignOutSnap(BuiltInContent.Turkish);
+public sealed class SignOutEnglish() : SignOutSnap(BuiltInContent.English);
