@@ -26,37 +26,34 @@ public abstract class SignInFormSnap(string language) : AccountSnap("signin-form
 public sealed class SignInFormTurkish() : SignInFormSnap(BuiltInContent.Turkish);
 public sealed class SignInFormEnglish() : SignInFormSnap(BuiltInContent.English);
 
-/// <summary>The form filled in, the first name being edited, and why the identity number is asked for.</summary>
-public abstract class SignInFilledSnap(string language) : AccountSnap("signin-filled", language)
+/// <summary>The form filled in with the given values, then what the screen does with it.</summary>
+public abstract class FilledFormSnap(string screen, string language, string number, Action<MenuSceneController> then) : AccountSnap(screen, language)
 {
     protected override void Then(Game game, MenuController menu)
     {
         var account = Account(game);
         account.Account();
-        Fill(account, "Irmak", "Yıldız", "12345678901", "2014");
-        account.inputs[0].Focus();
-        account.trIdInfo!.OnClick();
+        Fill(account, "Irmak", "Yıldız", number, "2014");
+        then(account);
     }
 }
+
+/// <summary>The form filled in, the first name being edited, and why the identity number is asked for.</summary>
+public abstract class SignInFilledSnap(string language) : FilledFormSnap("signin-filled", language, "12345678901", account =>
+{
+    account.inputs[0].Focus();
+    account.trIdInfo!.OnClick();
+});
 public sealed class SignInFilledTurkish() : SignInFilledSnap(BuiltInContent.Turkish);
 public sealed class SignInFilledEnglish() : SignInFilledSnap(BuiltInContent.English);
 
 /// <summary>The message under the form when the identity number is not 11 digits.</summary>
-public abstract class SignInErrorSnap(string language) : AccountSnap("signin-error", language)
-{
-    protected override void Then(Game game, MenuController menu)
-    {
-        var account = Account(game);
-        account.Account();
-        Fill(account, "Irmak", "Yıldız", "1234567890", "2014");
-        account.checkedAndLogin();
-    }
-}
+public abstract class SignInErrorSnap(string language) : FilledFormSnap("signin-error", language, "1234567890", account => account.checkedAndLogin());
 public sealed class SignInErrorTurkish() : SignInErrorSnap(BuiltInContent.Turkish);
 public sealed class SignInErrorEnglish() : SignInErrorSnap(BuiltInContent.English);
 
-/// <summary>The account panel of a signed-in player, with the name on the map behind it.</summary>
-public abstract class AccountPanelSnap(string language) : AccountSnap("account-panel", language)
+/// <summary>A signed-in player's map, then what the screen opens over it.</summary>
+public abstract class SignedInSnap(string screen, string language, Action<MenuSceneController> then) : AccountSnap(screen, language)
 {
     protected override void Prepare(GameSettings settings)
     {
@@ -65,27 +62,20 @@ public abstract class AccountPanelSnap(string language) : AccountSnap("account-p
         settings.UserSurName = "YILDIZ";
     }
 
-    protected override void Then(Game game, MenuController menu) => Account(game).Account();
+    protected override void Then(Game game, MenuController menu)
+    {
+        var account = Account(game);
+        account.Account();
+        then(account);
+    }
 }
+
+/// <summary>The account panel of a signed-in player, with the name on the map behind it.</summary>
+public abstract class AccountPanelSnap(string language) : SignedInSnap("account-panel", language, _ => { });
 public sealed class AccountPanelTurkish() : AccountPanelSnap(BuiltInContent.Turkish);
 public sealed class AccountPanelEnglish() : AccountPanelSnap(BuiltInContent.English);
 
 /// <summary>The question before signing out.</summary>
-public abstract class SignOutSnap(string language) : AccountSnap("signout-confirm", language)
-{
-    protected override void Prepare(GameSettings settings)
-    {
-        settings.QivId = "account-1";
-        settings.UserName = "Irmak";
-        settings.UserSurName = "YILDIZ";
-    }
-
-    protected override void Then(Game game, MenuController menu)
-    {
-        var account = Account(game);
-        account.Account();
-        account.OpenSingOutDialog();
-    }
-}
+public abstract class SignOutSnap(string language) : SignedInSnap("signout-confirm", language, account => account.OpenSingOutDialog());
 public sealed class SignOutTurkish() : SignOutSnap(BuiltInContent.Turkish);
 public sealed class SignOutEnglish() : SignOutSnap(BuiltInContent.English);
