@@ -116,11 +116,17 @@ public sealed class AnswerBuilder
         var parts = token.Split('=');
         if (DropBlock(Tags.Templates.Prefabs + parts[0] + Tags.Templates.BlockSuffix, out var block) is { } problem) return problem;
         if (parts.Length < 2 || block!.Child(1) is not { Tag: Tags.VariableSlot } slot) return null;
-        var thermometer = parts[1] == "THERMOMETER";
-        if (DropPiece(BlockKinds.TemplatePath(thermometer ? Command.Thermometer : Command.WriteFormula), slot, out var piece) is { } missing)
-            return missing;
-        if (thermometer) return null;
-        var wanted = parts[1].Replace("Sonuc", resultPrefix, StringComparison.Ordinal);
+        if (parts[1] != "THERMOMETER") return Formula(slot, parts[1].Replace("Sonuc", resultPrefix, StringComparison.Ordinal));
+        return DropPiece(BlockKinds.TemplatePath(Command.Thermometer), slot, out _);
+    }
+
+    /// <summary>Gives a variable block of the program a formula: a fresh formula piece into its value slot, then the formula dialog.</summary>
+    public string? PutFormula(SceneObject variableBlock, string formula) =>
+        variableBlock.Child(1) is { Tag: Tags.VariableSlot } slot ? Formula(slot, formula) : Why($"{variableBlock.Name} has no value slot");
+
+    private string? Formula(SceneObject slot, string wanted)
+    {
+        if (DropPiece(BlockKinds.TemplatePath(Command.WriteFormula), slot, out var piece) is { } missing) return missing;
         if (formulas.Fill(wanted) is { } refused) return Why(refused);
         var shown = slot.Child(0)?.Child(0)?.GetComponent<Text>()?.Value ?? "nothing";
         return shown == wanted && slot.Child(0) == piece ? null : Shows(shown, wanted);

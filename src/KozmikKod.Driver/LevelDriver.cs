@@ -77,6 +77,9 @@ public class LevelDriver : IDisposable
     /// <summary>Builds block-list tokens in the program panel by drag and drop; the reason when a token could not be built, or null.</summary>
     public string? Build(IEnumerable<string> tokens) => new AnswerBuilder(Host, Texts.ResultText).Build(tokens);
 
+    /// <summary>Gives a variable block of the program a formula with the pointer; null when it shows it, else why not.</summary>
+    public string? PutFormula(SceneObject variableBlock, string formula) => new AnswerBuilder(Host, Texts.ResultText).PutFormula(variableBlock, formula);
+
     /// <summary>Presses the run control.</summary>
     public void PressRun() => Host.ClickOnTag(Tags.PlayButton);
 

@@ -44,3 +44,14 @@ public sealed class InputFeed
             }
     }
 }
+
+/// <summary>The edit chords: Ctrl+Z undoes, Ctrl+Shift+Z and Ctrl+Y redo; without Ctrl the letters are only typed.</summary>
+public static class EditChords
+{
+    public static IEnumerable<Key> Of(bool control, bool shift, bool z, bool y)
+    {
+        if (!control) yield break;
+        if (z) yield return shift ? Key.Redo : Key.Undo;
+        if (y) yield return Key.Redo;
+    }
+}

@@ -36,8 +36,18 @@ public sealed class RaylibInput
         Raylib.IsMouseButtonReleased(MouseButton.Left),
         Raylib.GetMouseWheelMove(),
         TypedText(),
-        KeyMap.Where(k => Raylib.IsKeyPressed(k.From) || Raylib.IsKeyPressedRepeat(k.From)).Select(k => k.To).ToList(),
+        KeyMap.Where(k => Pressed(k.From)).Select(k => k.To).Concat(Chords()).ToList(),
         Raylib.IsWindowFocused());
+
+    private static bool Pressed(KeyboardKey key) => Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key);
+
+    private static bool Down(KeyboardKey a, KeyboardKey b) => Raylib.IsKeyDown(a) || Raylib.IsKeyDown(b);
+
+    private static IEnumerable<Key> Chords() => EditChords.Of(
+        Down(KeyboardKey.LeftControl, KeyboardKey.RightControl),
+        Down(KeyboardKey.LeftShift, KeyboardKey.RightShift),
+        Pressed(KeyboardKey.Z),
+        Pressed(KeyboardKey.Y));
 
     private static string TypedText()
     {

@@ -61,4 +61,10 @@ public enum Key
     Plus,
     Minus,
     F1,
+
+    /// <summary>Ctrl+Z.</summary>
+    Undo,
+
+    /// <summary>Ctrl+Shift+Z or Ctrl+Y.</summary>
+    Redo,
 }

@@ -82,8 +82,10 @@ public sealed class InputField : Component, IPointerClickHandler, IKeyboardHandl
     public override void Update()
     {
         var focused = IsFocused;
-        if (wasFocused && !focused) OnEndEdit?.Invoke(value);
+        if (focused == wasFocused) return;
         wasFocused = focused;
+        Refresh();
+        if (!focused) OnEndEdit?.Invoke(value);
     }
 
     /// <summary>Whether a typed character is allowed after the current text.</summary>
@@ -96,9 +98,13 @@ public sealed class InputField : Component, IPointerClickHandler, IKeyboardHandl
         _ => !char.IsControl(ch),
     };
 
+    /// <summary>Shown after the text while the field has the keyboard, so the child sees where typing goes.</summary>
+    public const string Caret = "|";
+
     private void Refresh()
     {
-        if (TextComponent is not null) TextComponent.Value = Masked ? new string('•', value.Length) : value;
-        Placeholder?.SetActive(value.Length == 0);
+        var focused = wasFocused;
+        if (TextComponent is not null) TextComponent.Value = (Masked ? new string('•', value.Length) : value) + (focused ? Caret : "");
+        Placeholder?.SetActive(value.Length == 0 && !focused);
     }
 }

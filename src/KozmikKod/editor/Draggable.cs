@@ -197,12 +197,7 @@ public sealed class Draggable : Component, IBeginDragHandler, IDragHandler, IEnd
     /// <summary>The end of every drag, also one that ended in the trash: the panel closes up and the drag state clears.</summary>
     public static void FinishDrag()
     {
-        if (Game.Current.Scenes.FindWithTag(Tags.DropPanel) is { } panel && panel.GetComponent<VerticalList>() is { } list)
-        {
-            list.Enabled = true;
-            list.Arrange();
-            list.Enabled = false;
-        }
+        ProgramLayout.ArrangeOnce(Game.Current.Scenes.FindWithTag(Tags.DropPanel));
         draggedObject = null;
         otherDraggedObject = null;
     }

@@ -69,6 +69,7 @@ public static class EditorAreas
         Picture(area, BlockLook.Sprites + "panel", BlockLook.PanelSlice);
         var holder = new SceneObject("ProgramView", area).Filling(16, 16, 16, 16);
         var panel = BlockTreeBuilder.ProgramPanel(holder);
+        panel.AddComponent<ProgramHistory>();
         ScrollFrame(holder);
         return panel;
     }

@@ -27,6 +27,15 @@ public static class ProgramLayout
     /// <summary>Lays a list out now, whether or not its layout runs every frame.</summary>
     public static void Arrange(SceneObject? list) => list?.GetComponent<VerticalList>()?.Arrange();
 
+    /// <summary>Lays the program panel out once and leaves its list layout switched off, as after a drag.</summary>
+    public static void ArrangeOnce(SceneObject? panel)
+    {
+        if (panel?.GetComponent<VerticalList>() is not { } list) return;
+        list.Enabled = true;
+        list.Arrange();
+        list.Enabled = false;
+    }
+
     public static void AddHeight(SceneObject block, float delta) => block.Rect.SetHeight(block.Rect.Size.Y + delta);
 
     /// <summary>

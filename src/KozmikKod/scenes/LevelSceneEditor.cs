@@ -26,7 +26,9 @@ public static class LevelSceneEditor
         LiveScrollBar(palette);
         LiveScrollBar(conditions);
         var program = EditorAreas.ProgramArea(panel);
-        PlaceAt(program.Parent!.Parent!.Parent!, ProgramLeft, PaletteBottom, ProgramWidth, EditorTop - PaletteBottom);
+        var programArea = program.Parent!.Parent!.Parent!;
+        PlaceAt(programArea, ProgramLeft, PaletteBottom, ProgramWidth, EditorTop - PaletteBottom);
+        LevelSceneProgramTools.Build(programArea, main);
         return panel;
     }
 

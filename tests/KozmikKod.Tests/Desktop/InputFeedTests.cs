@@ -97,4 +97,15 @@ public sealed class InputFeedTests : IDisposable
         // The release that comes after the focus is back belongs to no press any more.
         Assert.Equal(new[] { "down 60,60", "begin drag", "drag", "end drag" }, probe.Seen);
     }
+
+    [Theory]
+    [InlineData(true, false, true, false, new[] { Key.Undo })]
+    [InlineData(true, true, true, false, new[] { Key.Redo })]
+    [InlineData(true, false, false, true, new[] { Key.Redo })]
+    [InlineData(true, true, false, true, new[] { Key.Redo })]
+    [InlineData(false, false, true, false, new Key[0])]
+    [InlineData(false, true, false, true, new Key[0])]
+    [InlineData(true, false, false, false, new Key[0])]
+    public void Control_with_Z_undoes_and_with_Shift_Z_or_Y_redoes(bool control, bool shift, bool z, bool y, Key[] keys) =>
+        Assert.Equal(keys, EditChords.Of(control, shift, z, y));
 }

@@ -108,6 +108,32 @@ public static class Glyphs
         return Shapes.Rotated(chevron, 180, 0, 0);
     }
 
+    /// <summary>A hooked arrow bending back to the left: take back the last change.</summary>
+    public static SKPath Undo()
+    {
+        using var tail = new SKPath();
+        tail.MoveTo(-10, -7);
+        tail.LineTo(4, -7);
+        tail.CubicTo(23, -7, 23, 17, 4, 17);
+        tail.LineTo(-6, 17);
+        using var stroke = Shapes.Stroked(tail, 7);
+        using var head = Shapes.RoundPolygon(2, new(-22, -7), new(-8, -19), new(-8, 5));
+        return Shapes.Union(stroke, head);
+    }
+
+    /// <summary>The undo arrow turned the other way: make the change again.</summary>
+    public static SKPath Redo()
+    {
+        var path = Undo();
+        path.Transform(SKMatrix.CreateScale(-1, 1));
+        return path;
+    }
+
+    /// <summary>Play with a bar after it: one command, then wait.</summary>
+    public static SKPath StepOnce() => Shapes.Join(
+        Shapes.RoundPolygon(3, new(-17, -17), new(8, 0), new(-17, 17)),
+        Shapes.RoundRect(10, -17, 9, 34, 3));
+
     public static SKPath Power()
     {
         using var arc = Shapes.Arc(0, 2, 16, -55, 290);

@@ -36,6 +36,9 @@ public sealed class IconArt : IArtFamily
         yield return ("stop", Palette.Stop, "stop the run", Glyphs.StopSquare);
         yield return ("speed", Palette.Neutral, "change the play speed", Glyphs.FastForward);
         yield return ("clear", Palette.Neutral, "clear the program", Glyphs.Eraser);
+        yield return ("undo", Palette.Neutral, "take back the last change to the program", Glyphs.Undo);
+        yield return ("redo", Palette.Neutral, "make the taken-back change again", Glyphs.Redo);
+        yield return ("step", Palette.Play, "run the next command only", Glyphs.StepOnce);
         yield return ("help", Palette.Neutral, "open the help pages", () => Glyphs.Letter("?"));
         yield return ("home", Palette.Neutral, "back to the planet map", Glyphs.House);
         yield return ("answer", Palette.Pause, "show the level's answer", Glyphs.Bulb);

@@ -1,0 +1,36 @@
+using System.Text;
+using KozmikKod.Platform;
+
+namespace KozmikKod;
+
+/// <summary>
+/// What the child has made of the program, as one text: the blocks and pieces in order with what
+/// they show (labels, counts, chosen pictures, the chosen variable, typed values), and nothing of
+/// where they are drawn or how they are lit, so scrolling and the run highlight are no edits.
+/// </summary>
+public static class ProgramSignature
+{
+    public static string Of(SceneObject panel)
+    {
+        var text = new StringBuilder();
+        foreach (var block in ProgramHistory.EditedBlocks(panel)) Append(block, text);
+        return text.ToString();
+    }
+
+    private static void Append(SceneObject o, StringBuilder text)
+    {
+        text.Append('(').Append(o.Name);
+        if (!o.ActiveSelf) text.Append(" off");
+        foreach (var c in o.Components)
+            switch (c)
+            {
+                case Text t: text.Append(" t:").Append(t.Value); break;
+                case Image { Sprite: { } sprite }: text.Append(" s:").Append(sprite.Name); break;
+                case Dropdown d: text.Append(" d:").Append(d.Value); break;
+                case InputField f: text.Append(" f:").Append(f.Value); break;
+                case BlockButton { hasElseBlock: true }: text.Append(" else"); break;
+            }
+        foreach (var child in o.Children) Append(child, text);
+        text.Append(')');
+    }
+}
