@@ -28,7 +28,7 @@ public static class LevelSceneEditor
         var program = EditorAreas.ProgramArea(panel);
         var programArea = program.Parent!.Parent!.Parent!;
         PlaceAt(programArea, ProgramLeft, PaletteBottom, ProgramWidth, EditorTop - PaletteBottom);
-        LevelSceneProgramTools.Build(programArea, main);
+        LevelSceneProgramTools.Build(program.Parent!.Parent!, main);
         return panel;
     }
 

@@ -5,25 +5,29 @@ using static KozmikKod.LevelSceneUi;
 namespace KozmikKod;
 
 /// <summary>
-/// The round buttons in the program area's top right corner: undo and redo of the child's edits,
-/// for the children who do not know the keys. Each greys out while it would do nothing.
+/// The round buttons standing in a column in the bottom right corner of the program's view, where
+/// a program rarely reaches: undo and redo of the child's edits, for the children who do not know
+/// the keys. Each greys out while it would do nothing.
 /// </summary>
 public static class LevelSceneProgramTools
 {
     public const float Side = 72f;
     private const float Inset = 10f;
 
-    public static SceneObject Build(SceneObject programArea, MainController main)
+    public static SceneObject Build(SceneObject programView, MainController main)
     {
-        var row = Place("ProgramTools", programArea, LevelSceneLayout.TopRight, new Vector2(2 * Side + Inset, Side), new Vector2(-Inset, -Inset));
-        Tool(row, "UndoButton", 0, "btn_undo", main.UndoEdit, () => main.History?.CanUndo == true);
-        Tool(row, "RedoButton", 1, "btn_redo", main.RedoEdit, () => main.History?.CanRedo == true);
-        return row;
+        var column = Place("ProgramTools", programView, BottomRight, new Vector2(Side, 2 * Side + Inset), new Vector2(-Inset, Inset));
+        Tool(column, "UndoButton", 1, "btn_undo", main.UndoEdit, () => main.History?.CanUndo == true);
+        Tool(column, "RedoButton", 0, "btn_redo", main.RedoEdit, () => main.History?.CanRedo == true);
+        return column;
     }
 
-    private static void Tool(SceneObject row, string name, int index, string icon, Action onClick, Func<bool> available)
+    private static readonly Vector2 BottomRight = new(1, 0);
+
+    /// <summary>A tool at <paramref name="fromBottom"/> places up the column.</summary>
+    private static void Tool(SceneObject column, string name, int fromBottom, string icon, Action onClick, Func<bool> available)
     {
-        var o = Place(name, row, LevelSceneLayout.BottomLeft, new Vector2(Side), new Vector2(index * (Side + Inset), 0));
+        var o = Place(name, column, LevelSceneLayout.BottomLeft, new Vector2(Side), new Vector2(0, fromBottom * (Side + Inset)));
         Clickable(o, icon, onClick);
         o.AddComponent<CanvasGroup>();
         o.AddComponent<ToolButtonLook>().available = available;
