@@ -24,38 +24,20 @@ public sealed class SignInFormTests : IDisposable
     public static MenuGame Open(MemorySettingsStore settings, string privacyUrl = "") =>
         new(settings, buildSettings: new Dictionary<string, string> { ["authBaseUrl"] = AuthUrl, ["appPassCode"] = PassCode, ["privacyPolicyUrl"] = privacyUrl });
 
-    private MenuSceneController Account => game.Find(Tags.MenuSceneController)!.GetComponent<MenuSceneController>()!;
-    private SceneObject Form => Account.accountLogin!;
-    private SceneObject Panel => Form.GetChild(MenuSceneController.FormPanel);
-    private SceneObject SignInButton => Panel.GetChild(MenuSceneController.FormSignIn);
+    private SignInFormHands Hands => new(game.Host);
+    private MenuSceneController Account => Hands.Account;
+    private SceneObject Form => Hands.Form;
+    private SceneObject Panel => Hands.Panel;
+    private SceneObject SignInButton => Hands.SignInButton;
     private SceneObject Alert => Form.GetChild(MenuSceneController.AlertChild);
     private string AlertText => LevelSceneUi.TextAt(Alert, "0")!.Value;
     private IEnumerable<string> SignInsSent => game.Host.Http.Requests.Select(r => r.Url).Where(u => u.Contains(SignInRequest.Path, StringComparison.Ordinal));
 
-    private void OpenForm()
-    {
-        game.Tap("AccountButton");
-        Assert.True(Form.ActiveSelf);
-    }
+    private void OpenForm() => Hands.OpenForm();
 
-    private void Type(int field, string text)
-    {
-        game.Host.ClickOn(Account.inputs[field].Owner);
-        game.Host.Type(text);
-        game.Host.AdvanceFrames(1);
-    }
+    private void Fill(string name, string surname, string number, string year) => Hands.Fill(name, surname, number, year);
 
-    private void Fill(string name, string surname, string number, string year)
-    {
-        string[] values = [name, surname, number, year];
-        for (var i = 0; i < values.Length; i++) Type(i, values[i]);
-    }
-
-    private void PressSignIn()
-    {
-        game.Host.ClickOn(SignInButton);
-        game.Host.AdvanceFrames(1);
-    }
+    private void PressSignIn() => Hands.PressSignIn();
 
     private void PressTab()
     {
@@ -100,7 +82,7 @@ public sealed class SignInFormTests : IDisposable
         Assert.True(Alert.ActiveSelf);
         Assert.Equal(expected, AlertText);
         Assert.Empty(SignInsSent);
-        Assert.True(SignInButton.GetComponent<Button>()!.Interactable);
+        Assert.True(Hands.SignInEnabled);
         Assert.True(Form.ActiveSelf);
         game.Host.AdvanceSeconds(MenuSceneController.AlertSeconds + 0.05f);
         Assert.False(Alert.ActiveSelf);
@@ -121,7 +103,7 @@ public sealed class SignInFormTests : IDisposable
         PressSignIn();
 
         Assert.Equal([url], SignInsSent);
-        Assert.False(SignInButton.GetComponent<Button>()!.Interactable);
+        Assert.False(Hands.SignInEnabled);
         var headers = game.Host.Http.Requests.Single(r => r.Url == url).Headers;
         Assert.Equal("Accept, X-Access-Token,Content-Type, X-Application-Name, X-Request-Sent-Time", headers["Access-Control-Allow-Headers"]);
         game.Host.Http.Release(url);
@@ -134,7 +116,7 @@ public sealed class SignInFormTests : IDisposable
         Assert.True(Form.ActiveSelf);
         game.Host.AdvanceSeconds(MenuSceneController.AcceptedSeconds + 0.05f);
         Assert.False(Form.ActiveSelf);
-        Assert.True(SignInButton.GetComponent<Button>()!.Interactable);
+        Assert.True(Hands.SignInEnabled);
     }
 
     [Theory]
@@ -155,7 +137,7 @@ public sealed class SignInFormTests : IDisposable
         Assert.Equal("", game.Settings.GetString("userSurName"));
         Assert.True(Form.ActiveSelf);
         Assert.Equal(Number, Account.inputs[2].Value);
-        Assert.True(SignInButton.GetComponent<Button>()!.Interactable);
+        Assert.True(Hands.SignInEnabled);
     }
 
     [Fact]
@@ -169,7 +151,7 @@ public sealed class SignInFormTests : IDisposable
 
         Assert.Empty(SignInsSent);
         Assert.Equal(game.Texts.NotReachableInternetText, game.WindowText("0"));
-        Assert.True(SignInButton.GetComponent<Button>()!.Interactable);
+        Assert.True(Hands.SignInEnabled);
     }
 
     [Fact]

@@ -14,13 +14,14 @@ public sealed class StartUpGame : IDisposable
     public const string FakeServer = "http://content.example";
 
     public StartUpGame(string language = "English", ISettingsStore? settings = null, string? dataFolder = null,
-        IHttp? http = null, string serverUrl = FakeServer, bool online = true, string progressUrl = "")
+        IHttp? http = null, string serverUrl = FakeServer, bool online = true, string progressUrl = "", IReadOnlyDictionary<string, string>? moreSettings = null)
     {
         Host = new HeadlessHost(settings: settings, http: http);
         Host.Device.SystemLanguage = language;
         if (dataFolder is not null) Host.Device.DataFolder = dataFolder;
         Directory.CreateDirectory(DataFolder);
-        File.WriteAllText(Path.Combine(DataFolder, BuildSettings.FileName), JsonSerializer.Serialize(new Dictionary<string, string> { ["contentBaseUrl"] = serverUrl, ["progressBaseUrl"] = progressUrl }));
+        var buildSettings = new Dictionary<string, string>(moreSettings ?? new Dictionary<string, string>()) { ["contentBaseUrl"] = serverUrl, ["progressBaseUrl"] = progressUrl };
+        File.WriteAllText(Path.Combine(DataFolder, BuildSettings.FileName), JsonSerializer.Serialize(buildSettings));
         Host.Http.IsReachable = online;
         ServerUrl = serverUrl;
         realTime = http is not null;
