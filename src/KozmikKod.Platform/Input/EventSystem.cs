@@ -44,6 +44,9 @@ public sealed class EventSystem
     public void SetFocus(SceneObject? target) => Focused = target;
 
     /// <summary>The topmost raycast target at a point, or null.</summary>
+    /// <summary>The object that a drag let go at <paramref name="point"/> now would be dropped on; null when nothing takes drops there.</summary>
+    public SceneObject? DropTargetAt(Vector2 point) => HandlerOf<IDropHandler>(Raycast(point, data.Dragging ? data.PointerDrag : null));
+
     public SceneObject? Raycast(Vector2 point, SceneObject? ignoreSubtree = null)
     {
         foreach (var root in game.Scenes.RootsInDrawOrder().Reverse())
@@ -149,7 +152,7 @@ public sealed class EventSystem
         Send<IPointerUpHandler>(HandlerOf<IPointerUpHandler>(hit), h => h.OnPointerUp(data));
         if (data.Dragging)
         {
-            Send<IDropHandler>(HandlerOf<IDropHandler>(hit), h => h.OnDrop(data));
+            Send<IDropHandler>(DropTargetAt(p), h => h.OnDrop(data));
             if (data.PointerDrag is { IsDestroyed: false } drag) Send<IEndDragHandler>(drag, h => h.OnEndDrag(data));
         }
         else if (pressTarget is not null && HandlerOf<IPointerClickHandler>(hit) == pressTarget)

@@ -70,6 +70,7 @@ public static class EditorAreas
         var holder = new SceneObject("ProgramView", area).Filling(16, 16, 16, 16);
         var panel = BlockTreeBuilder.ProgramPanel(holder);
         panel.AddComponent<ProgramHistory>();
+        DropMarker.Build(panel.Parent!);
         ScrollFrame(holder);
         return panel;
     }

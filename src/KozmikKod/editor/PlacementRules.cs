@@ -38,6 +38,14 @@ public static class PlacementRules
     /// <summary>Whether <paramref name="dragObj"/> may be placed at <paramref name="slot"/>; an allowed Else marks its If.</summary>
     public static bool Allows(SceneObject slot, SceneObject dragObj)
     {
+        if (!MayPlace(slot, dragObj)) return false;
+        if (KindOf(dragObj) == Command.Else) slot.Parent!.GetChild(slot.GetSiblingIndex() - 1).GetComponent<BlockButton>()!.hasElseBlock = true;
+        return true;
+    }
+
+    /// <summary>Whether <paramref name="dragObj"/> may be placed at <paramref name="slot"/>, changing nothing (the drop marker asks every frame).</summary>
+    public static bool MayPlace(SceneObject slot, SceneObject dragObj)
+    {
         if (KindOf(dragObj) is not { } kind || IsPiece(kind)) return false;
         var container = slot.Parent;
         if (!IsProgramContainer(container)) return false;
@@ -52,11 +60,9 @@ public static class PlacementRules
                 if (slotKind == Command.Else && previousKind == Command.If) return false;
                 return BreakMayStandIn(container!);
             case Command.Else:
-                var allowed = placeholder
+                return placeholder
                     ? container!.ChildCount >= 2 && previousKind == Command.If
                     : previousKind == Command.If && slotKind != Command.Else;
-                if (allowed) previous!.GetComponent<BlockButton>()!.hasElseBlock = true;
-                return allowed;
             default:
                 return slotKind != Command.Else || (previous is not null && previousKind != Command.If);
         }

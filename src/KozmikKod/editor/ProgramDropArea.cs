@@ -8,10 +8,8 @@ namespace KozmikKod;
 /// </summary>
 public sealed class ProgramDropArea : Component, IDropHandler
 {
-    public void OnDrop(PointerEventData e)
-    {
-        var panel = Owner.ChildCount > 0 ? Owner.GetChild(0) : null;
-        if (panel is not { ChildCount: > 0 }) return;
-        panel.GetChild(panel.ChildCount - 1).GetComponent<Slot>()?.OnDrop(e);
-    }
+    public void OnDrop(PointerEventData e) => Placeholder?.GetComponent<Slot>()?.OnDrop(e);
+
+    /// <summary>The program panel's placeholder, which takes the drops let go here.</summary>
+    public SceneObject? Placeholder => Owner.ChildCount > 0 && Owner.GetChild(0) is { ChildCount: > 0 } panel ? panel.GetChild(panel.ChildCount - 1) : null;
 }

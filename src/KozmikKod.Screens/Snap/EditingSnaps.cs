@@ -1,0 +1,33 @@
+using System.Numerics;
+using KozmikKod.Driver;
+using KozmikKod.Platform;
+
+namespace KozmikKod.Screens;
+
+/// <summary>A block from the palette held over the program: the drop marker shows the gap it will go into.</summary>
+public abstract class LevelDragSnap(string language) : LevelSnap("level-drag", language)
+{
+    public override void Open(Game game)
+    {
+        LevelScenePlay.OpenLevel(game, Language, RepeatLevel);
+        LevelScenePlay.CloseOpeningWindows(game);
+        LevelScenePlay.PlaceProgram(game);
+        LevelScenePlay.Run(game, 1.2f);
+        var palette = game.Scenes.FindWithTag(Tags.DragPanel)!;
+        var turn = palette.Children.First(b => b.GetComponent<BlockButton>()?.command == Command.TurnLeft).Rect.WorldRect;
+        var panel = game.Scenes.FindWithTag(Tags.DropPanel)!;
+        var from = new Vector2(turn.X + 24, turn.YMax - 30);
+        var to = panel.GetChild(2).Rect.WorldRect.Center;
+        game.MakeCurrent();
+        game.Events.PointerDown(from);
+        for (var i = 1; i <= 10; i++)
+        {
+            game.Events.PointerMove(Vector2.Lerp(from, to, i / 10f));
+            game.Frame(LevelScenePlay.FrameTime);
+        }
+    }
+}
+
+public sealed class LevelDragTurkish() : LevelDragSnap(BuiltInContent.Turkish);
+
+public sealed class LevelDragEnglish() : LevelDragSnap(BuiltInContent.English);
