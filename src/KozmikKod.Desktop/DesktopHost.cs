@@ -17,7 +17,7 @@ public sealed class DesktopHost : IDisposable
     /// <summary>The longest frame the game is told about: after a stall it slows down instead of jumping.</summary>
     public const float MaxFrameTime = 0.1f;
 
-    private readonly RaylibTextureDevice textureDevice = new();
+    private readonly RaylibTextureDevice textureDevice;
     private readonly TextureCache textures;
     private readonly FontSet fonts;
     private readonly SceneRenderer renderer;
@@ -28,11 +28,12 @@ public sealed class DesktopHost : IDisposable
     private readonly RedrawPolicy redraws = new();
     private readonly WindowStateWatch windowState = new();
 
-    private DesktopHost(DesktopOptions options, FontSet fonts, RaylibAudioDevice? audio)
+    private DesktopHost(DesktopOptions options, FontSet fonts, RaylibAudioDevice? audio, RaylibTextureDevice textureDevice)
     {
         this.options = options;
         this.fonts = fonts;
         this.audio = audio;
+        this.textureDevice = textureDevice;
         textures = new TextureCache(textureDevice);
         renderer = new SceneRenderer(textures, fonts);
         Game = new Game(HostServices.Create(options, fonts, audio, Quit));
@@ -54,11 +55,19 @@ public sealed class DesktopHost : IDisposable
             return null;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var resources = FileResources.NextToGame();
+        // What needs no window (the first screen's background, the sound device) starts while the window opens.
+        var textureDevice = new RaylibTextureDevice();
+        PrepareBackgrounds(textureDevice, resources, options);
+        var audio = options.OpenAudio ? Task.Run(OpenAudio) : Task.FromResult<RaylibAudioDevice?>(null);
+        var codePoints = Task.Run(() => FontSet.ResourceCodePoints(resources.Root));
         if (options.Resizable) Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, Title);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("KozmikKod: the window could not be opened; the graphics driver may lack OpenGL 3.3.");
+            textureDevice.Dispose();
+            CloseAudio(audio.Result);
             return null;
         }
         if (options.Resizable)
@@ -68,10 +77,19 @@ public sealed class DesktopHost : IDisposable
         }
         Raylib.SetTargetFPS(FramesPerSecond);
         Raylib.SetExitKey(KeyboardKey.Null);
-        var resources = FileResources.NextToGame().Root;
-        SetIcon(resources);
-        var fonts = FontSet.Load(resources);
-        return new DesktopHost(options, fonts, options.OpenAudio ? OpenAudio() : null);
+        SetIcon(resources.Root);
+        var fonts = FontSet.Load(resources.Root, codePoints.Result);
+        return new DesktopHost(options, fonts, audio.Result, textureDevice);
+    }
+
+    /// <summary>Reads the first screen's full-window pictures and sizes them for the window being opened.</summary>
+    private static void PrepareBackgrounds(RaylibTextureDevice device, FileResources resources, DesktopOptions options)
+    {
+        foreach (var path in options.FirstBackgrounds)
+        {
+            var sprite = resources.LoadSprite(path);
+            if (!sprite.Missing) device.Prepare(sprite.Path, UploadSize.For(sprite.PixelWidth, sprite.PixelHeight, new(options.Width, options.Height)));
+        }
     }
 
     /// <summary>The game's icon in the task bar and the window's title; without its file the window keeps the default.</summary>
@@ -103,7 +121,8 @@ public sealed class DesktopHost : IDisposable
     /// Runs until the window is closed or the game quits. The game's frame runs every 1/60 s; a frame
     /// whose picture is unchanged is not drawn, only its input polled and its time waited out.
     /// </summary>
-    public void Run()
+    /// <param name="afterDrawn">Called after each drawn frame (a measurement watching the screen).</param>
+    public void Run(Action<Game>? afterDrawn = null)
     {
         var last = Raylib.GetTime();
         while (!Raylib.WindowShouldClose() && !Game.QuitRequested)
@@ -112,7 +131,11 @@ public sealed class DesktopHost : IDisposable
             var now = Raylib.GetTime();
             Update((float)(now - last));
             last = now;
-            if (redraws.ShouldDraw(Look(), now)) Draw();
+            if (redraws.ShouldDraw(Look(), now))
+            {
+                Draw();
+                afterDrawn?.Invoke(Game);
+            }
             else WaitForNextFrame(now);
         }
     }
@@ -196,11 +219,7 @@ public sealed class DesktopHost : IDisposable
     {
         Game.Services.Settings.Save();
         Game.Dispose();
-        if (audio is not null)
-        {
-            audio.Dispose();
-            Raylib.CloseAudioDevice();
-        }
+        CloseAudio(audio);
         textures.Dispose();
         textureDevice.Dispose();
         fonts.Dispose();
@@ -208,6 +227,13 @@ public sealed class DesktopHost : IDisposable
     }
 
     private void Quit() => Game.Quit();
+
+    private static void CloseAudio(RaylibAudioDevice? audio)
+    {
+        if (audio is null) return;
+        audio.Dispose();
+        Raylib.CloseAudioDevice();
+    }
 
     /// <summary>The raylib audio device, or null (the game stays silent) when no sound device opens.</summary>
     private static RaylibAudioDevice? OpenAudio()

@@ -20,6 +20,9 @@ public sealed record DesktopOptions(int Width, int Height)
     /// <summary>The player's store, opened (and locked) before the window; a game that is not isolated opens its own when null.</summary>
     public PlayerStore? Store { get; init; }
 
+    /// <summary>Resource paths of pictures that fill the first screen, read and sized while the window opens.</summary>
+    public IReadOnlyList<string> FirstBackgrounds { get; init; } = [];
+
     /// <summary>Share of a monitor the game's window may take at most when it opens.</summary>
     public const float MonitorShare = 0.9f;
 

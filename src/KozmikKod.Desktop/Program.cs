@@ -4,7 +4,8 @@ namespace KozmikKod.Desktop;
 
 public static class Program
 {
-    public static int Main()
+    /// <param name="args">Nothing to play; <see cref="StartTimer.Argument"/> to measure the start-up.</param>
+    public static int Main(string[] args)
     {
         // The store is opened, and locked for this game, before any window: a second copy only says so and ends.
         using var store = PlayerStore.Open();
@@ -13,10 +14,10 @@ public static class Program
             AlreadyOpenWindow.Show();
             return 2;
         }
-        using var host = DesktopHost.Open(DesktopOptions.Play with { Store = store });
+        using var host = DesktopHost.Open(DesktopOptions.Play with { Store = store, FirstBackgrounds = GameStart.FirstScreenBackgrounds });
         if (host is null) return 1;
         GameStart.Open(host.Game);
-        host.Run();
+        host.Run(args.Contains(StartTimer.Argument) ? StartTimer.AfterDrawn : null);
         return 0;
     }
 }

@@ -16,4 +16,7 @@ public static class GameStart
 
     /// <summary>The scene the game opens with.</summary>
     public const int FirstScene = IntroScene.Number;
+
+    /// <summary>The resource paths of the pictures that fill the first screen: a host may read them while it opens its window.</summary>
+    public static readonly IReadOnlyList<string> FirstScreenBackgrounds = [LevelSceneUi.Sprites + IntroScene.Background];
 }

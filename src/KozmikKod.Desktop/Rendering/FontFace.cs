@@ -22,7 +22,7 @@ public sealed class FontFace : IDisposable
 
     private readonly string? file;
     private readonly bool owned;
-    private readonly List<Font[]> ladders = new();
+    private readonly List<Ladder> ladders = new();
     private readonly Dictionary<int, GlyphSource> sources = new();
     private readonly Dictionary<int, float> advances = new();
 
@@ -57,29 +57,69 @@ public sealed class FontFace : IDisposable
     public static FontFace BuiltIn()
     {
         var face = new FontFace(null, owned: false);
-        face.ladders.Add(new[] { Raylib.GetFontDefault() });
+        face.ladders.Add(new Ladder(Raylib.GetFontDefault()));
         return face;
     }
 
-    private static Font[]? LoadLadder(string file, int[] codePoints)
+    /// <summary>
+    /// A ladder with only its largest size rasterised (widths come from it); the smaller sizes are
+    /// rasterised when first drawn, so that start-up pays only for the sizes the first screen shows.
+    /// </summary>
+    private static Ladder? LoadLadder(string file, int[] codePoints)
     {
-        var loaded = new List<Font>();
-        foreach (var size in LadderSizes)
+        var largest = LoadSize(file, LadderSizes[^1], codePoints);
+        return largest is { } font ? new Ladder(file, codePoints, font) : null;
+    }
+
+    private static Font? LoadSize(string file, int size, int[] codePoints)
+    {
+        var font = Raylib.LoadFontEx(file, size, codePoints, codePoints.Length);
+        if (!Raylib.IsFontValid(font)) return null;
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return font;
+    }
+
+    /// <summary>One load of code points at every ladder size, each made when first asked for.</summary>
+    private sealed class Ladder
+    {
+        private readonly string? file;
+        private readonly int[] codePoints;
+        private readonly Font?[] fonts;
+
+        public Ladder(string file, int[] codePoints, Font largest)
         {
-            var font = Raylib.LoadFontEx(file, size, codePoints, codePoints.Length);
-            if (!Raylib.IsFontValid(font))
-            {
-                foreach (var f in loaded) Raylib.UnloadFont(f);
-                return null;
-            }
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            loaded.Add(font);
+            this.file = file;
+            this.codePoints = codePoints;
+            fonts = new Font?[LadderSizes.Length];
+            fonts[^1] = largest;
         }
-        return loaded.ToArray();
+
+        /// <summary>A ladder of one font of its own size (raylib's built-in font).</summary>
+        public Ladder(Font only)
+        {
+            codePoints = [];
+            fonts = [only];
+        }
+
+        public Font Largest => fonts[^1]!.Value;
+
+        /// <summary>The font drawn at <paramref name="pixelSize"/>; a size that cannot be rasterised is drawn from the largest.</summary>
+        public Font For(float pixelSize)
+        {
+            if (fonts.Length == 1) return Largest;
+            var index = PickIndex(LadderSizes, pixelSize);
+            return fonts[index] ??= LoadSize(file!, LadderSizes[index], codePoints) ?? Largest;
+        }
+
+        public void Unload()
+        {
+            foreach (var font in fonts.Distinct())
+                if (font is { } f) Raylib.UnloadFont(f);
+        }
     }
 
     /// <summary>Loads a ladder without raylib's warning about an empty glyph: a lacking letter is reported once, by name.</summary>
-    private static Font[]? LoadQuietly(string file, int[] codePoints)
+    private static Ladder? LoadQuietly(string file, int[] codePoints)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         try
@@ -92,7 +132,7 @@ public sealed class FontFace : IDisposable
         }
     }
 
-    private void Add(Font[] ladder, IEnumerable<int> codePoints)
+    private void Add(Ladder ladder, IEnumerable<int> codePoints)
     {
         ladders.Add(ladder);
         foreach (var cp in codePoints) Settle(cp, ladders.Count - 1);
@@ -102,7 +142,7 @@ public sealed class FontFace : IDisposable
     private void Settle(int codePoint, int ladder)
     {
         if (sources.ContainsKey(codePoint)) return;
-        var has = ladder >= 0 && HasGlyph(ladders[ladder][^1], codePoint);
+        var has = ladder >= 0 && HasGlyph(ladders[ladder].Largest, codePoint);
         sources[codePoint] = new GlyphSource(has ? ladder : -1);
         if (!has && !IsInvisible(codePoint)) Lacking?.Invoke(codePoint);
     }
@@ -136,9 +176,7 @@ public sealed class FontFace : IDisposable
     {
         var source = SourceOf(codePoint);
         if (source.IsBox) return new Glyph(default, IsBox: !IsInvisible(codePoint));
-        var ladder = ladders[source.Ladder];
-        // Loaded ladders all have the ladder sizes; the built-in font has one size.
-        return new Glyph(ladder.Length == 1 ? ladder[0] : ladder[PickIndex(LadderSizes, pixelSize)], IsBox: false);
+        return new Glyph(ladders[source.Ladder].For(pixelSize), IsBox: false);
     }
 
     /// <summary>Whether the font draws <paramref name="codePoint"/> itself (loading it if need be), not as the box.</summary>
@@ -168,7 +206,7 @@ public sealed class FontFace : IDisposable
         if (advances.TryGetValue(codePoint, out var a)) return a;
         var source = SourceOf(codePoint);
         if (source.IsBox) return advances[codePoint] = IsInvisible(codePoint) ? 0f : BoxAdvance;
-        var font = ladders[source.Ladder][^1];
+        var font = ladders[source.Ladder].Largest;
         var glyph = Raylib.GetGlyphInfo(font, codePoint);
         var pixels = glyph.AdvanceX != 0 ? glyph.AdvanceX : Raylib.GetGlyphAtlasRec(font, codePoint).Width + glyph.OffsetX;
         return advances[codePoint] = pixels / font.BaseSize;
@@ -185,7 +223,6 @@ public sealed class FontFace : IDisposable
     public void Dispose()
     {
         if (!owned) return;
-        foreach (var ladder in ladders)
-            foreach (var f in ladder) Raylib.UnloadFont(f);
+        foreach (var ladder in ladders) ladder.Unload();
     }
 }

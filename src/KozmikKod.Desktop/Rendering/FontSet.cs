@@ -30,8 +30,13 @@ public sealed class FontSet : ITextMeasurer, IDisposable
     }
 
     /// <summary>Loads the fonts with the characters of the resources' texts; needs the window open.</summary>
-    public static FontSet Load(string resourcesRoot) =>
-        new(Path.Combine(resourcesRoot, "Fonts"), FontCodePoints.Collect(FontCodePoints.ResourceTexts(resourcesRoot)));
+    public static FontSet Load(string resourcesRoot) => Load(resourcesRoot, ResourceCodePoints(resourcesRoot));
+
+    /// <summary>Loads the fonts with code points already collected (which needs no window, so it can run while one opens).</summary>
+    public static FontSet Load(string resourcesRoot, int[] codePoints) => new(Path.Combine(resourcesRoot, "Fonts"), codePoints);
+
+    /// <summary>The code points of the resources' texts and levels.</summary>
+    public static int[] ResourceCodePoints(string resourcesRoot) => FontCodePoints.Collect(FontCodePoints.ResourceTexts(resourcesRoot));
 
     public FontFace Face(bool isBold) => isBold ? bold : regular;
 

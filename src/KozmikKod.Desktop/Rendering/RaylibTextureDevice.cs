@@ -6,7 +6,8 @@ namespace KozmikKod.Desktop;
 /// Makes raylib textures from picture files, resized on the processor (which filters better than a
 /// shrinking draw does) and filtered bilinearly; mipmapped and trilinear only when asked. Small
 /// decoded files are kept for the next size; large ones (backgrounds) are read again when needed,
-/// so that memory holds what is shown rather than every file at full size.
+/// so that memory holds what is shown rather than every file at full size. A picture the first
+/// screen needs can be read and sized on another thread while the window opens.
 /// </summary>
 public sealed unsafe class RaylibTextureDevice : ITextureDevice, IDisposable
 {
@@ -14,10 +15,21 @@ public sealed unsafe class RaylibTextureDevice : ITextureDevice, IDisposable
     private const long KeptPixelBudget = 4_000_000, LargestKeptPixels = 600_000;
 
     private readonly Dictionary<string, (Raylib_cs.Image Picture, bool Opaque)> kept = new(StringComparer.Ordinal);
+    private readonly Dictionary<(string Path, TextureSize Size), Task<(Raylib_cs.Image Picture, bool Opaque)?>> prepared = new();
     private long keptPixels;
+
+    /// <summary>Starts reading a picture and sizing it for <paramref name="size"/> on a worker thread; its upload then takes the result.</summary>
+    public void Prepare(string path, TextureSize size) =>
+        prepared[(path, size)] = Task.Run(() => Read(path) is var (picture, opaque) ? (Resized(picture, size), opaque) : ((Raylib_cs.Image, bool)?)null);
 
     public UploadedTexture? Upload(string path, TextureSize size)
     {
+        if (prepared.Remove((path, size), out var ready) && ready.Result is var (sized, sizedOpaque))
+        {
+            var texture = Texture(sized, size);
+            Raylib.UnloadImage(sized);
+            return new UploadedTexture(texture.Id, texture.Width, texture.Height, sizedOpaque);
+        }
         if (Decode(path) is not { } decoded) return null;
         var (source, opaque, keep) = decoded;
         try
@@ -35,6 +47,9 @@ public sealed unsafe class RaylibTextureDevice : ITextureDevice, IDisposable
 
     public void Dispose()
     {
+        foreach (var ready in prepared.Values)
+            if (ready.Result is var (picture, _)) Raylib.UnloadImage(picture);
+        prepared.Clear();
         foreach (var (picture, _) in kept.Values) Raylib.UnloadImage(picture);
         kept.Clear();
         keptPixels = 0;
@@ -42,15 +57,24 @@ public sealed unsafe class RaylibTextureDevice : ITextureDevice, IDisposable
 
     private static Texture2D SizedTexture(Raylib_cs.Image source, TextureSize size)
     {
-        Texture2D texture;
-        if (size.Width == source.Width && size.Height == source.Height) texture = Raylib.LoadTextureFromImage(source);
-        else
-        {
-            var resized = Raylib.ImageCopy(source);
-            Raylib.ImageResize(ref resized, size.Width, size.Height);
-            texture = Raylib.LoadTextureFromImage(resized);
-            Raylib.UnloadImage(resized);
-        }
+        if (size.Width == source.Width && size.Height == source.Height) return Texture(source, size);
+        var resized = Raylib.ImageCopy(source);
+        Raylib.ImageResize(ref resized, size.Width, size.Height);
+        var texture = Texture(resized, size);
+        Raylib.UnloadImage(resized);
+        return texture;
+    }
+
+    /// <summary>The picture resized in place to <paramref name="size"/>.</summary>
+    private static Raylib_cs.Image Resized(Raylib_cs.Image picture, TextureSize size)
+    {
+        if (size.Width != picture.Width || size.Height != picture.Height) Raylib.ImageResize(ref picture, size.Width, size.Height);
+        return picture;
+    }
+
+    private static Texture2D Texture(Raylib_cs.Image picture, TextureSize size)
+    {
+        var texture = Raylib.LoadTextureFromImage(picture);
         if (size.Mipmaps) Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, size.Mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
@@ -61,6 +85,17 @@ public sealed unsafe class RaylibTextureDevice : ITextureDevice, IDisposable
     private (Raylib_cs.Image, bool, bool)? Decode(string path)
     {
         if (kept.TryGetValue(path, out var known)) return (known.Picture, known.Opaque, true);
+        if (Read(path) is not var (picture, opaque)) return null;
+        long pixels = picture.Width * picture.Height;
+        if (pixels > LargestKeptPixels || keptPixels + pixels > KeptPixelBudget) return (picture, opaque, false);
+        kept[path] = (picture, opaque);
+        keptPixels += pixels;
+        return (picture, opaque, true);
+    }
+
+    /// <summary>The file's pixels as 8-bit RGBA and whether they are all opaque; null, with a message, when unreadable.</summary>
+    private static (Raylib_cs.Image, bool)? Read(string path)
+    {
         var picture = File.Exists(path) ? Raylib.LoadImage(path) : default;
         if (!Raylib.IsImageValid(picture))
         {
@@ -68,12 +103,7 @@ public sealed unsafe class RaylibTextureDevice : ITextureDevice, IDisposable
             return null;
         }
         Raylib.ImageFormat(ref picture, PixelFormat.UncompressedR8G8B8A8);
-        var opaque = AllOpaque(picture);
-        long pixels = picture.Width * picture.Height;
-        if (pixels > LargestKeptPixels || keptPixels + pixels > KeptPixelBudget) return (picture, opaque, false);
-        kept[path] = (picture, opaque);
-        keptPixels += pixels;
-        return (picture, opaque, true);
+        return (picture, AllOpaque(picture));
     }
 
     private static bool AllOpaque(Raylib_cs.Image picture)

@@ -14,6 +14,9 @@ namespace KozmikKod;
 public static class IntroScene
 {
     public const int Number = 0;
+
+    /// <summary>The picture behind the hello window, filling the window.</summary>
+    public const string Background = "map_background";
     public static readonly Vector2 HelloSize = new(1100, 700);
 
     public static void Register(Game game) => game.Scenes.Register(Number, _ => Build());
@@ -33,7 +36,7 @@ public static class IntroScene
         var canvas = new SceneObject("IntroCanvas", intro.Owner) { Tag = Tags.IntroCanvas };
         canvas.Rect.Stretch();
         canvas.AddComponent<Canvas>();
-        Picture(Fill("Background", canvas), "map_background");
+        Picture(Fill("Background", canvas), Background);
         var hello = Fill("HelloWindow", canvas);
         var panel = Place("Panel", hello, new Vector2(0.5f, 0.5f), HelloSize);
         Picture(panel, "dialog", 64, raycast: true);

@@ -1,3 +1,6 @@
+using KozmikKod.Desktop;
+using KozmikKod.Platform;
+
 namespace KozmikKod.Tests.Desktop;
 
 public sealed class GameStartupTests : IDisposable
@@ -17,5 +20,30 @@ public sealed class GameStartupTests : IDisposable
         Assert.Equal(1, run.ExitCode);
         Assert.Contains("no window could be opened", run.Output);
         Assert.Contains("xvfb-run", run.Output);
+    }
+
+    [Fact]
+    public void A_first_start_draws_the_hello_window_and_times_it_from_the_process_start()
+    {
+        var run = ToolProcess.Run(ToolProcess.GameDll(), display: true, folder, [StartTimer.Argument],
+            new Dictionary<string, string> { ["XDG_DATA_HOME"] = folder });
+
+        Assert.True(run.ExitCode == 0, run.Output);
+        var line = run.Output.Split('\n').Single(l => l.StartsWith(StartTimer.LinePrefix, StringComparison.Ordinal));
+        var seconds = double.Parse(line[StartTimer.LinePrefix.Length..].Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(seconds, 0.01, 60);
+    }
+
+    [Fact]
+    public void The_picture_read_while_the_window_opens_is_the_one_behind_the_hello_window()
+    {
+        using var host = new HeadlessHost();
+        GameStart.Open(host.Game);
+        host.AdvanceFrames(1);
+
+        var background = host.Game.Scenes.FindWithTag(Tags.IntroCanvas)!.GetChild(0).GetComponent<Image>()!.Sprite!;
+
+        Assert.False(background.Missing);
+        Assert.Equal(host.Resources.LoadSprite(Assert.Single(GameStart.FirstScreenBackgrounds)), background);
     }
 }
