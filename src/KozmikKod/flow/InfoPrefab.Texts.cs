@@ -18,6 +18,7 @@ public sealed partial class InfoPrefab
         ["Repeat"] = new(t => t.NewObjectInfo_Repeat_Main),
         ["Collect"] = new(t => t.NewObjectInfo_Collect_Main),
         ["Analyze"] = new(t => t.NewObjectInfo_Analyze_Main),
+        ["Purify"] = new(t => t.NewObjectInfo_Purify_Main),
         ["Else"] = new(t => t.NewObjectInfo_Else_Main),
         ["FormulDrag"] = new(t => t.NewObjectInfo_FormulDrag_Main),
         ["ControlObject"] = new(t => t.NewObjectInfo_ControlObject_Main),

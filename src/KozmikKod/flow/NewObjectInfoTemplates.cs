@@ -35,6 +35,7 @@ public static class NewObjectInfoTemplates
         ["Repeat"] = Command.Repeat,
         ["Collect"] = Command.Collect,
         ["Analyze"] = Command.IceAnalyze,
+        ["Purify"] = Command.IcePurify,
         ["Else"] = Command.Else,
         ["FormulDrag"] = Command.WriteFormula,
         ["ControlObject"] = Command.ControlObject,

@@ -37,6 +37,8 @@ public sealed partial class MainController
     public bool VariableComp(string variableName, string variableValue, string comperisionMethod)
     {
         var at = getIndexsOfVariable(variableName);
+        // Kozmik that has not stood on anything yet is plainly not on an object: the child made no variable to be told about.
+        if (at < 0 && variableName == ObjectAreaVariable) return StringComp("false", variableValue, comperisionMethod);
         if (at < 0 || AwaitsAnalysis(variableName))
         {
             runState.Break(NotDeclaredMessage(variableName));

@@ -1,3 +1,5 @@
+using System.Globalization;
+using KozmikKod.Driver;
 using KozmikKod.LevelCheck;
 using KozmikKod.Platform;
 using KozmikKod.Tests.Art;
@@ -10,7 +12,18 @@ namespace KozmikKod.Tests.content;
 /// <summary>The game's own levels: each model answer, built by dragging from the palette, solves its level; the files hang together.</summary>
 public class BuiltInLevelsTests
 {
-    private static GameModel Planet1 => GameModel.Read(File.ReadAllText(Path.Combine(GameResources.Folder, "Levels", "gameScenes1.json")));
+    private static string FileOf(int planet) => Path.Combine(GameResources.Folder, "Levels", "gameScenes" + planet + ".json");
+
+    private static GameModel PlanetModel(int planet) => GameModel.Read(File.ReadAllText(FileOf(planet)));
+
+    private static GameModel Planet1 => PlanetModel(1);
+
+    private static GameModel Planet2 => PlanetModel(2);
+
+    /// <summary>The planets whose level files are built in, in planet order.</summary>
+    private static IEnumerable<int> BuiltInPlanets => Enumerable.Range(1, 4).Where(p => File.Exists(FileOf(p)));
+
+    public static TheoryData<int> Planets() => new(BuiltInPlanets);
 
     [Fact]
     public void Every_model_answer_solves_its_level()
@@ -78,19 +91,37 @@ public class BuiltInLevelsTests
         Assert.Contains("gameScenesP.json", errors.ToString());
     }
 
-    [Fact]
-    public void The_planet_total_is_the_sum_of_the_levels_shares_and_each_share_counts_the_levels_pieces()
+    /// <summary>
+    /// The bar counts each rocket part collected and each piece of blue ice stored; a level that
+    /// offers purifying stores its ice without counting it.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_planet_total_is_the_sum_of_the_levels_shares_and_each_share_counts_what_the_bar_counts(int number)
     {
-        var planet = Planet1;
+        var planet = PlanetModel(number);
 
         Assert.Equal(planet.Scenes.Sum(s => s.collectObjectCount), planet.starCount);
-        Assert.All(planet.Scenes, s => Assert.Equal(PiecesOf(s), s.collectObjectCount));
+        Assert.All(planet.Scenes, s => Assert.Equal(CountedOn(s), s.collectObjectCount));
         Assert.All(planet.Scenes, s => Assert.Null(s.formatError));
     }
 
-    private static int PiecesOf(GameScene level) =>
+    private static int CountedOn(GameScene level) => ObjectsOf(level).Sum(entry => entry.StartsWith("parca_", StringComparison.Ordinal) ? 1 : BlueIceOf(level, entry));
+
+    /// <summary>The object-table entry of every cell that shows an object.</summary>
+    private static IEnumerable<string> ObjectsOf(GameScene level) =>
         level.AreaValues.Rows.SelectMany(r => r.Take(8)).Select(v => new CellCode(v))
-            .Count(c => c.IsObject && c.n <= level.spriteNames.Count && level.spriteNames[c.n - 1].StartsWith("parca_", StringComparison.Ordinal));
+            .Where(c => c.IsObject && c.n <= level.spriteNames.Count).Select(c => level.spriteNames[c.n - 1]);
+
+    private static int BlueIceOf(GameScene level, string entry)
+    {
+        if (LevelFormat.SpecificationWord(entry) != FieldSpec.Word || level.shownBlocksName.Contains("PURIFY")) return 0;
+        var field = FieldSpec.Parse(entry);
+        if (field.kind != "buz") return 0;
+        var others = field.other.Length == 0 ? 0 : int.Parse(field.other.Split(':')[0], CultureInfo.InvariantCulture);
+        return field.variant == "mavi" ? int.Parse(field.count, CultureInfo.InvariantCulture) - others : others;
+    }
 
     [Fact]
     public void The_first_planet_teaches_every_basic_step_in_turn()
@@ -112,16 +143,49 @@ public class BuiltInLevelsTests
         Assert.Contains(levels, l => l.spriteNames.Any(n => n.StartsWith("teleport", StringComparison.Ordinal)));
     }
 
+    [Fact]
+    public void The_ice_planet_brings_its_blocks_one_step_at_a_time()
+    {
+        var levels = Planet2.Scenes;
+        int First(string block) => levels.FindIndex(l => l.shownBlocksName.Contains(block));
+        string[] order = ["ICESTOCK", "ICEANALYZE", "IF", "ICEPURIFY", "NOT", "ELSE", "CONTROLOBJECT"];
+
+        Assert.Equal(GameAreaController.LevelsPerPlanet, levels.Count);
+        Assert.All(order.Zip(order[1..]), pair => Assert.True(First(pair.First) < First(pair.Second), pair.First + " before " + pair.Second));
+        Assert.Equal(First("IF"), First("CONTROLICE"));
+        Assert.Equal(First("ICEPURIFY"), First("PURIFY"));
+        Assert.Contains(levels, l => l.startBlocks.Count > 0);
+        Assert.Contains(levels, l => l.minumumCodeCount > 0);
+    }
+
+    /// <summary>
+    /// Which piece of a frosted block holding both colours comes first is chosen at random, so a
+    /// sample solution that passed once by luck must still test the colour.
+    /// </summary>
+    [Fact]
+    public void Every_ice_planet_level_with_a_random_colour_tests_the_colour_in_its_answer()
+    {
+        var random = Planet2.Scenes.Select((l, i) => (l, i)).Where(p => ObjectsOf(p.l).Any(IsMixedFrost)).ToList();
+
+        Assert.NotEmpty(random);
+        Assert.All(random, p => Assert.True(p.l.answerBlocks.Any(t => t.Contains("CONTROLICE_", StringComparison.Ordinal)), $"level {p.i + 1}"));
+    }
+
+    private static bool IsMixedFrost(string entry) =>
+        LevelFormat.SpecificationWord(entry) == FieldSpec.Word && FieldSpec.Parse(entry) is { masked: true, other.Length: > 0 } field
+        && !field.other.StartsWith("0:", StringComparison.Ordinal);
+
     /// <summary>
     /// A level with required blocks opens with their list and its help window, never its story, so
     /// it must have a help window; a level with a block limit says the limit in its story.
     /// </summary>
-    [Fact]
-    public void Every_level_tells_the_child_its_idea_and_its_rule()
+    [Theory]
+    [MemberData(nameof(Planets))]
+    public void Every_level_tells_the_child_its_idea_and_its_rule(int planet)
     {
         var english = TextFilesTests.Load("English");
         var turkish = TextFilesTests.Load("Turkish");
-        foreach (var (level, index) in Planet1.Scenes.Select((l, i) => (l, i)))
+        foreach (var (level, index) in PlanetModel(planet).Scenes.Select((l, i) => (l, i)))
         {
             if (level.necessaryBlocksName.Count > 0)
             {
@@ -136,31 +200,36 @@ public class BuiltInLevelsTests
         }
     }
 
+    /// <summary>
+    /// The planets share one list of stories, each planet's stories one block of it: every story
+    /// belongs to exactly one level, and a planet's levels take theirs in turn.
+    /// </summary>
     [Fact]
     public void Each_story_belongs_to_one_level_in_order()
     {
-        var stories = Planet1.Scenes.Select(l => l.introText).Where(i => i >= 0).ToList();
+        var byPlanet = BuiltInPlanets.Select(p => PlanetModel(p).Scenes.Select(l => l.introText).Where(i => i >= 0).ToList()).ToList();
+        var stories = byPlanet.SelectMany(s => s).Order().ToList();
 
+        Assert.All(byPlanet, planet => Assert.Equal(Enumerable.Range(planet[0], planet.Count), planet));
         Assert.Equal(Enumerable.Range(0, stories.Count), stories);
         Assert.Equal(stories.Count, TextFilesTests.Load("English").introTexts.Count);
         Assert.Equal(stories.Count, TextFilesTests.Load("Turkish").introTexts.Count);
     }
 
-    public static TheoryData<int> LevelsWithStartBlocks()
+    public static TheoryData<int, int> LevelsWithStartBlocks()
     {
-        var data = new TheoryData<int>();
-        foreach (var (level, index) in Planet1.Scenes.Select((l, i) => (l, i)).Where(p => p.l.startBlocks.Count > 0)) data.Add(index);
+        var data = new TheoryData<int, int>();
+        foreach (var planet in BuiltInPlanets)
+            foreach (var (level, index) in PlanetModel(planet).Scenes.Select((l, i) => (l, i)).Where(p => p.l.startBlocks.Count > 0)) data.Add(planet, index);
         return data;
     }
 
     /// <summary>A program given at the start is unfinished or wrong: run as it is, it never solves its level.</summary>
     [Theory]
     [MemberData(nameof(LevelsWithStartBlocks))]
-    public void A_program_given_at_the_start_leaves_the_level_to_the_child(int index)
+    public void A_program_given_at_the_start_leaves_the_level_to_the_child(int planet, int index)
     {
-        var settings = new MemorySettingsStore();
-        settings.SetInt("GameIndex", index);
-        using var game = new LevelSceneGame(settings: settings);
+        using var game = new LevelDriver(new Dictionary<int, string> { [planet] = File.ReadAllText(FileOf(planet)) }, planet, index);
         game.CloseOpeningWindows();
         Assert.Equal(index, GameAreaController.gameIndex);
 
@@ -189,21 +258,23 @@ public class BuiltInLevelsTests
     private static Direction StartFacing(GameScene level) =>
         level.AreaValues.Rows.SelectMany(r => r.Take(8)).Select(v => new CellCode(v)).Single(c => c.IsRobotStart).StartFacing;
 
-    [Fact]
-    public void Every_name_a_level_uses_has_its_picture_its_window_and_its_story()
+    [Theory]
+    [MemberData(nameof(Planets))]
+    public void Every_name_a_level_uses_has_its_picture_its_window_and_its_story(int planet)
     {
         var english = TextFilesTests.Load("English");
         var turkish = TextFilesTests.Load("Turkish");
         using var host = new HeadlessHost();
         host.Game.MakeCurrent();
         LevelSceneTemplates.Register(host.Game);
-        foreach (var level in Planet1.Scenes)
+        foreach (var level in PlanetModel(planet).Scenes)
         {
             Assert.True(File.Exists(Path.Combine(GameResources.Sprites, "gorseller", level.backGroundImage + ".png")), level.backGroundImage);
             foreach (var sprite in level.spriteNames.Where(n => LevelFormat.SpecificationWord(n) is null))
                 Assert.True(File.Exists(Path.Combine(GameResources.Sprites, "gorseller", sprite + ".png")), sprite);
             Assert.All(level.showInfo, name => Assert.True(host.Game.Templates.Exists(Tags.Templates.NewObjectInfoPrefix + name), name));
-            Assert.All(level.shownBlocksName, name => Assert.True(host.Game.Templates.Exists(EditorTemplates.KeywordTemplate(name)), name));
+            // "PURIFY" makes no block: it turns on the rule that green ice is purified before it is stored.
+            Assert.All(level.shownBlocksName.Where(n => n != "PURIFY"), name => Assert.True(host.Game.Templates.Exists(EditorTemplates.KeywordTemplate(name)), name));
             Assert.InRange(level.introText, -1, Math.Min(english.introTexts.Count, turkish.introTexts.Count) - 1);
         }
     }

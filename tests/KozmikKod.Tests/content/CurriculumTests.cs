@@ -30,10 +30,24 @@ public class CurriculumTests
 
     private static List<GameScene> Levels(int planet) => GameModel.Read(File.ReadAllText(FileOf(planet))).Scenes;
 
-    /// <summary>The block kinds an answer's tokens name: "REPEAT<>3" is a repeat, the end of a body is no block.</summary>
+    /// <summary>
+    /// The block kinds an answer's tokens name: "REPEAT<>3" is a repeat, the end of a body is no
+    /// block, and "IF<CONTROLS>NOT:CONTROLICE_mavi" is an if holding "NOT" and "CONTROLICE".
+    /// </summary>
     private static HashSet<string> BlocksOf(GameScene level) =>
         level.answerBlocks.Where(t => !t.StartsWith("END_", StringComparison.Ordinal))
-            .Select(t => t.Split("<>")[0]).ToHashSet(StringComparer.Ordinal);
+            .SelectMany(BlocksOfToken).ToHashSet(StringComparer.Ordinal);
+
+    private static IEnumerable<string> BlocksOfToken(string token)
+    {
+        var head = token.Split("<CONTROLS>");
+        yield return head[0].Split("<>")[0];
+        if (head.Length < 2) yield break;
+        foreach (var piece in head[1].Split(':')) yield return piece.Split('_')[0];
+    }
+
+    /// <summary>Palette names that make a block; a name such as "PURIFY" only switches a rule of the level on.</summary>
+    private static readonly HashSet<string> BlockWords = BlockKinds.All.Select(BlockKinds.Keyword).ToHashSet(StringComparer.Ordinal);
 
     /// <summary>Every block the palettes of the planets before this one offer.</summary>
     private static HashSet<string> BlocksBefore(int planet) =>
@@ -70,7 +84,7 @@ public class CurriculumTests
     {
         var levels = Levels(planet);
         var earlier = BlocksBefore(planet);
-        var brought = levels.SelectMany(l => l.shownBlocksName).Where(b => !earlier.Contains(b)).ToHashSet(StringComparer.Ordinal);
+        var brought = levels.SelectMany(l => l.shownBlocksName).Where(b => !earlier.Contains(b) && BlockWords.Contains(b)).ToHashSet(StringComparer.Ordinal);
 
         Assert.Empty(brought.Except(BlocksOf(levels[^1])));
     }

@@ -90,6 +90,16 @@ public sealed class ConditionsTests : IDisposable
         Assert.Equal(message, Main.breakMessage);
     }
 
+    /// <summary>Before Kozmik has stood on anything the "On an object" test is a plain no, in either form, and the run goes on.</summary>
+    [Theory]
+    [InlineData("==", false)]
+    [InlineData("!=", true)]
+    public void Not_yet_standing_on_an_object_is_false_without_a_message(string op, bool expected)
+    {
+        Assert.Equal(expected, Main.VariableComp("objectArea", "true", op));
+        Assert.Equal("", Main.breakMessage);
+    }
+
     [Theory]
     [InlineData("buz", "mavi", true, false)]
     [InlineData("kristalSekli", "kare", false, true)]
