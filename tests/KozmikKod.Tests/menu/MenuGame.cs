@@ -32,8 +32,9 @@ public sealed class MenuGame : IDisposable
     {
         var missing = new HashSet<int>(missingPlanets ?? []);
         var files = Enumerable.Range(2, 3).Where(p => !missing.Contains(p))
-            .ToDictionary(p => "Levels/gameScenes" + p, _ => OneLevel);
-        Host = new HeadlessHost(settings: settings, resources: new OverlaidResources(FileResources.NextToGame(), files));
+            .ToDictionary(p => LevelFile(p), _ => OneLevel);
+        var hidden = missing.Select(LevelFile).ToHashSet(StringComparer.Ordinal);
+        Host = new HeadlessHost(settings: settings, resources: new OverlaidResources(FileResources.NextToGame(), files, hidden));
         Host.Device.SystemLanguage = language;
         if (buildSettings is not null)
         {
@@ -47,6 +48,8 @@ public sealed class MenuGame : IDisposable
         Host.ClickOn(Find(Tags.IntroCanvas)!.GetChild(1).GetChild(0).FindChild("StartButton")!);
         Host.AdvanceFrames(1);
     }
+
+    private static string LevelFile(int planet) => "Levels/gameScenes" + planet;
 
     public HeadlessHost Host { get; }
     public Game Game => Host.Game;
