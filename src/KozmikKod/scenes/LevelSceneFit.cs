@@ -30,6 +30,7 @@ public sealed class LevelSceneFit : Component
         PlaceField(next);
         PlaceAt(pressureBar, next.PressureAt);
         PlaceAt(lamps, next.LampsAt);
+        foreach (var label in Owner.SelfAndDescendants().Select(o => o.GetComponent<ReadableLabel>()).OfType<ReadableLabel>()) label.Apply();
     }
 
     private bool pressureShown => pressureBar?.Child(0)?.ActiveSelf == true;

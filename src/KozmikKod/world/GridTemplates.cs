@@ -46,6 +46,7 @@ public static class GridTemplates
         count.Rect.SetAnchors(new Vector2(0.6f, 0f), new Vector2(1.2f, 0.45f));
         count.Rect.SizeDelta = Vector2.Zero;
         count.AddComponent<Text>().Bold = true;
+        count.AddComponent<ReadableLabel>();
         count.SetActive(false);
 
         var marks = new SceneObject("TeleportMarks", obj);
@@ -63,6 +64,7 @@ public static class GridTemplates
         id.Rect.SetAnchors(new Vector2(0.3f, 0.3f), new Vector2(0.7f, 0.7f));
         id.Rect.SizeDelta = Vector2.Zero;
         id.AddComponent<Text>().Bold = true;
+        id.AddComponent<ReadableLabel>();
 
         var teleport = new SceneObject("TeleportImage", obj);
         teleport.Rect.Stretch();
@@ -96,6 +98,7 @@ public static class GridTemplates
             // The label turns back against its arrow so it always reads upright.
             label.Rect.Rotation = 90f * k;
             label.AddComponent<Text>().FontSize = 22;
+            label.AddComponent<ReadableLabel>();
             arrow.SetActive(false);
         }
         var cell = new SceneObject("CellIndex", panel);

@@ -103,6 +103,23 @@ public class ScreenShapesTests
 
     [Theory]
     [MemberData(nameof(Windows))]
+    public void No_label_is_shown_smaller_than_its_smallest_size(int width, int height)
+    {
+        using var game = OpenAt(width, height);
+        var labels = game.Canvas.SelfAndDescendants().Where(o => o.ActiveInHierarchy)
+            .Select(o => o.GetComponent<Text>()).OfType<Text>().Where(t => t.Enabled && t.Value.Length > 0).ToList();
+
+        Assert.Contains(labels, t => t.Owner.GetComponentInParent<GameAreaController>() is not null || t.Owner.GetComponent<ReadableLabel>() is not null);
+        Assert.All(labels, t =>
+        {
+            var smallest = t.BestFit ? t.MinSize : t.FontSize;
+            var shown = t.ResolvedSize * t.Rect.WorldScale.Y;
+            Assert.True(shown >= smallest - 0.01f, $"'{t.Value}' ({t.Owner.Name}) is shown at {shown}, below {smallest}");
+        });
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
     public void The_robot_and_the_thermometer_arrows_stay_on_their_cells(int width, int height)
     {
         using var game = OpenAt(width, height);
