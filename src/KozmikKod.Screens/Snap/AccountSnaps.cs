@@ -79,3 +79,13 @@ public sealed class AccountPanelEnglish() : AccountPanelSnap(BuiltInContent.Engl
 public abstract class SignOutSnap(string language) : SignedInSnap("signout-confirm", language, account => account.OpenSingOutDialog());
 public sealed class SignOutTurkish() : SignOutSnap(BuiltInContent.Turkish);
 public sealed class SignOutEnglish() : SignOutSnap(BuiltInContent.English);
+
+/// <summary>The game's own privacy notice over the form, as its privacy button shows it while no policy page is set.</summary>
+public abstract class SignInPrivacySnap(string language) : FilledFormSnap("signin-privacy", language, "", account => account.openPrivacyPolicy());
+public sealed class SignInPrivacyTurkish() : SignInPrivacySnap(BuiltInContent.Turkish);
+public sealed class SignInPrivacyEnglish() : SignInPrivacySnap(BuiltInContent.English);
+
+/// <summary>The map after signing out: the guest's name and this device's progress.</summary>
+public abstract class SignedOutSnap(string language) : SignedInSnap("signed-out", language, account => account.singOut());
+public sealed class SignedOutTurkish() : SignedOutSnap(BuiltInContent.Turkish);
+public sealed class SignedOutEnglish() : SignedOutSnap(BuiltInContent.English);

@@ -70,13 +70,15 @@ public static class SignInForm
         return input;
     }
 
-    /// <summary>The "i" beside the identity number: child 0 while closed, child 1 (a cross) while open.</summary>
+    /// <summary>The "i" beside the identity number: child 0 while closed, child 1 (the "i" lit) while open.</summary>
     private static TrIdInfo InfoButton(SceneObject panel, SceneObject explanation)
     {
         var button = Place("InfoButton", panel, Centre, new Vector2(80), new Vector2(InputX + InputSize.X / 2 + 60, RowY(2)));
         Tint(button, Color.White.WithAlpha(0), raycast: true);
         Picture(Fill("Closed", button), "btn_about");
-        Picture(Fill("Open", button), "btn_close").Owner.SetActive(false);
+        var open = Picture(Fill("Open", button), "btn_about");
+        open.Color = MenuSceneController.EditedFrame;
+        open.Owner.SetActive(false);
         var info = button.AddComponent<TrIdInfo>();
         info.explanation = explanation;
         button.AddComponent<Button>().OnClick = info.OnClick;
@@ -88,9 +90,9 @@ public static class SignInForm
     {
         var holder = Fill("TrIdInfo", form);
         holder.Tag = Tags.TrIdInfo;
-        var bubble = Place("Bubble", holder, Centre, new Vector2(Size.X - 160, 150), new Vector2(0, RowY(3) - 150));
+        var bubble = Place("Bubble", holder, Centre, new Vector2(Size.X - 100, 150), new Vector2(0, RowY(3) - 150));
         Picture(bubble, "panel_light", 40);
-        var text = LabelIn("Text", bubble, 32, 22, 20);
+        var text = LabelIn("Text", bubble, 34, 28, 16);
         text.Color = BlockLook.InkOnLight;
         bubble.SetActive(false);
         return holder;
