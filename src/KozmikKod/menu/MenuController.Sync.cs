@@ -107,6 +107,19 @@ public sealed partial class MenuController
         setPlanets();
     }
 
+    /// <summary>
+    /// After a sign-in or a sign-out: the map shows what the store holds, then the progress of the
+    /// new identifier is fetched and adopted. A sync still running for the old identifier ends
+    /// first, so its late replies are never taken for the new one's.
+    /// </summary>
+    public IEnumerator<Wait> changeIdentity(string id)
+    {
+        yield return Wait.Until(() => planetsSeted);
+        setPlanets();
+        qivId = id;
+        yield return Wait.Run(setIndexsForqivId(false));
+    }
+
     /// <summary>Sends the stored progress under the identifier in use; nobody waits for the reply.</summary>
     public void updateIndexsForqivId() => progress.SendStoredProgress(qivId, Settings);
 

@@ -42,11 +42,7 @@ public sealed partial class MenuSceneController
         settings.QivId = "";
         showOnMap(texts.NameSurnameEmptyMessageText);
         closeAccountScreen();
-        if (menu is not { } map) return;
-        // The store was just cleared: the map shows what it holds now, even when the service cannot be reached.
-        map.setPlanets();
-        map.qivId = map.deviceIdentifier();
-        map.StartSequence(map.setIndexsForqivId(false));
+        if (menu is { } map) map.StartSequence(map.changeIdentity(map.deviceIdentifier()));
     }
 
     /// <summary>The privacy policy in the browser; with no page set (or none that opens), the game's own privacy notice.</summary>

@@ -86,9 +86,7 @@ public sealed partial class MenuSceneController
         settings.UserName = request.Name;
         settings.UserSurName = request.Surname;
         showOnMap(request.Name + " " + request.Surname);
-        if (menu is not { } map) return;
-        map.qivId = account;
-        map.StartSequence(map.setIndexsForqivId(false));
+        if (menu is { } map) map.StartSequence(map.changeIdentity(account));
     }
 
     public IEnumerator<Wait> AlertLoginText(string text)

@@ -132,9 +132,8 @@ public sealed class SignInAgainstServerTests
             game.Host.ClickOn(game.Host.FindWithTag(Tags.MapCanvas)!.SelfAndDescendants().First(o => o.Name == "AccountButton"));
             game.Host.ClickOn(hands.Account.accountLogout!.GetChild(MenuSceneController.SignOutButton));
             game.Host.ClickOn(game.Host.FindWithTag(Tags.MapCanvas)!.Children.Last().GetChild(0).GetChild(2));
-            Assert.True(game.RunUntil(() => Menu(game).planetsSeted, 6));
             Assert.Equal("", game.Settings.GetString("qivId"));
-            Assert.Equal(game.Settings.GetString("Guid"), Menu(game).qivId);
+            Assert.True(game.RunUntil(() => Menu(game).qivId == game.Settings.GetString("Guid") && Menu(game).planetsSeted, 6));
         }
 
         using var fresh = new TempFolder();

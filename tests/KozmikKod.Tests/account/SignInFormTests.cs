@@ -119,6 +119,40 @@ public sealed class SignInFormTests : IDisposable
         Assert.True(Hands.SignInEnabled);
     }
 
+    [Fact]
+    public void A_sign_in_while_the_devices_sync_still_waits_adopts_the_accounts_progress_not_the_late_device_reply()
+    {
+        const string progress = "https://progress.example" + ProgressService.Folder;
+        var settings = MenuGame.Reached(4);
+        settings.SetInt("GameIndex", 10);
+        settings.SetInt("IndexsSeted", 1);
+        settings.SetString("Guid", "device-4");
+        var deviceRead = progress + "GetByDeviceId?deviceId=device-4";
+        using var slow = new MenuGame(settings, buildSettings: new Dictionary<string, string>
+        {
+            ["authBaseUrl"] = AuthUrl, ["appPassCode"] = PassCode, ["progressBaseUrl"] = "https://progress.example",
+        }, network: http =>
+        {
+            // The menu's own sync is sent as the map opens; its reply comes late.
+            http.Reply(deviceRead, """{"resultCode":"QIV.001","content":[{"level":4,"gameIndex":"10"}]}""");
+            http.Hold(deviceRead);
+            http.Reply(progress + "GetByDeviceId?deviceId=acc-3", """{"resultCode":"QIV.001","content":[{"level":3,"gameIndex":"0"}]}""");
+        });
+        var hands = new SignInFormHands(slow.Host);
+        slow.Host.Http.Reply(AuthUrl + SignInRequest.Path + "?id=" + hands.Account.generateUid(Number) + "&name=%C4%B0RMAK&surname=YILDIZ&year=2014&pass=" + PassCode, """{"qivId":"acc-3"}""");
+        Assert.False(slow.Menu.planetsSeted);
+
+        hands.OpenForm();
+        hands.Fill("irmak", "yıldız", Number, "2014");
+        hands.PressSignIn();
+        slow.Host.Http.Release(deviceRead);
+        Assert.True(slow.Host.RunUntil(() => slow.Menu.planetsSeted && slow.Menu.qivId == "acc-3", 6));
+        slow.Host.AdvanceFrames(2);
+
+        Assert.Equal((3, 0), (slow.Settings.GetInt("PlanetIndex"), slow.Settings.GetInt("GameIndex")));
+        Assert.DoesNotContain(slow.Host.Http.Requests, r => r.Url.StartsWith(progress + "Update?deviceId=acc-3", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("""{"resultText":"NONE CITIZEN","qivId":""}""", 200)]
     [InlineData("""{"resultCode":"QIV.009"}""", 200)]

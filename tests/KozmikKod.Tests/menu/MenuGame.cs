@@ -27,8 +27,9 @@ public sealed class MenuGame : IDisposable
     public static MemorySettingsStore Reached(int planetIndex) => Progress(1, planetIndex, planetIndex);
 
     /// <param name="buildSettings">Keys of the data folder's settings.json (service addresses, pass-code), written before the game starts.</param>
+    /// <param name="network">Replies and held addresses of the stand-in network, set before the game starts.</param>
     public MenuGame(ISettingsStore? settings = null, string language = "English", IEnumerable<int>? missingPlanets = null,
-        IReadOnlyDictionary<string, string>? buildSettings = null)
+        IReadOnlyDictionary<string, string>? buildSettings = null, Action<FakeHttp>? network = null)
     {
         var missing = new HashSet<int>(missingPlanets ?? []);
         var files = Enumerable.Range(2, 3).Where(p => !missing.Contains(p))
@@ -41,6 +42,7 @@ public sealed class MenuGame : IDisposable
             Directory.CreateDirectory(Host.Device.DataFolder);
             File.WriteAllText(Path.Combine(Host.Device.DataFolder, BuildSettings.FileName), System.Text.Json.JsonSerializer.Serialize(buildSettings));
         }
+        network?.Invoke(Host.Http);
         Game.MakeCurrent();
         GameStart.Open(Game);
         if (!Host.RunUntil(() => Find(Tags.IntroCanvas)?.Child(1) is { ActiveSelf: true }, 5))
