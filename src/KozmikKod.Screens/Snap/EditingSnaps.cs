@@ -31,3 +31,23 @@ public abstract class LevelDragSnap(string language) : LevelSnap("level-drag", l
 public sealed class LevelDragTurkish() : LevelDragSnap(BuiltInContent.Turkish);
 
 public sealed class LevelDragEnglish() : LevelDragSnap(BuiltInContent.English);
+
+/// <summary>The program run a step at a time: after two steps the run is paused, the robot one cell on, the next block lit.</summary>
+public abstract class LevelStepSnap(string language) : LevelSnap("level-step", language)
+{
+    public override void Open(Game game)
+    {
+        var main = LevelScenePlay.OpenLevel(game, Language, RepeatLevel);
+        LevelScenePlay.CloseOpeningWindows(game);
+        LevelScenePlay.PlaceProgram(game);
+        for (var step = 0; step < 2; step++)
+        {
+            main.StepClick();
+            for (var t = 0f; t < 10 && main.phase != LevelPhase.Paused; t += LevelScenePlay.FrameTime) game.Frame(LevelScenePlay.FrameTime);
+        }
+    }
+}
+
+public sealed class LevelStepTurkish() : LevelStepSnap(BuiltInContent.Turkish);
+
+public sealed class LevelStepEnglish() : LevelStepSnap(BuiltInContent.English);

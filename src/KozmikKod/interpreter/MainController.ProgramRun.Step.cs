@@ -79,13 +79,35 @@ public sealed partial class MainController
         private string TakeCommand()
         {
             var command = commands[i];
-            var whileHead = command.AsSpan(0, Math.Min(10, command.Length)).Contains("WhileLoop", StringComparison.Ordinal);
-            if (whileHead && path != "") return command;
+            if (KeepsHighlight(command)) return command;
             path = CommandStrings.SiblingsOf(command);
             highlight?.SetSiblings(path);
             command = CommandStrings.WithoutSiblings(command);
             commands[i] = command;
             return command;
+        }
+
+        private bool KeepsHighlight(string command) =>
+            path != "" && command.AsSpan(0, Math.Min(10, command.Length)).Contains("WhileLoop", StringComparison.Ordinal);
+
+        /// <summary>
+        /// While the run is paused, the block of the command that runs next is lit. A command a
+        /// loop put in (its end marker) has no block of its own: the loop around the block that
+        /// ran last is lit instead.
+        /// </summary>
+        private void ShowNextBlock()
+        {
+            if (i >= commands.Count || KeepsHighlight(commands[i])) return;
+            var next = CommandStrings.SiblingsOf(commands[i]);
+            highlight?.SetSiblings(next.Length > CommandStrings.SiblingsPrefix.Length ? next : Enclosing(path));
+        }
+
+        /// <summary>The path of the block around the block at <paramref name="siblings"/> ("…:2_0_" gives "…:2_"); a top-level path stays.</summary>
+        private static string Enclosing(string siblings)
+        {
+            var inner = siblings.TrimEnd('_');
+            var cut = inner.LastIndexOf('_');
+            return cut < 0 ? siblings : inner[..(cut + 1)];
         }
 
         /// <summary>Any pressure but the normal one allows only a pressure setting next.</summary>

@@ -60,6 +60,7 @@ public sealed partial class MainController
                     yield break;
                 }
                 var waited = false;
+                if (pauseClicked) ShowNextBlock();
                 while (pauseClicked)
                 {
                     waited = true;
@@ -69,13 +70,15 @@ public sealed partial class MainController
                     yield break;
                 }
                 if (main.breakMessage != "") break;
+                var acted = false;
                 foreach (var wait in RunCommand())
                 {
-                    waited = true;
+                    acted = waited = true;
                     yield return wait;
                 }
                 if (endRun) break;
                 i++;
+                if (acted && i < commands.Count) main.StepDone(generation);
                 stepsWithoutWait = waited ? 0 : stepsWithoutWait + 1;
                 if (stepsWithoutWait >= MaxStepsWithoutWait)
                 {
