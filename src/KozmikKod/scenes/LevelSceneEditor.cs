@@ -32,11 +32,13 @@ public static class LevelSceneEditor
         return panel;
     }
 
-    /// <summary>A palette button: a pill of the palette's colour with the palette's name on it.</summary>
+    /// <summary>A palette button: a pill of the palette's colour with the palette's name on it, greyed out while its palette is empty.</summary>
     private static SceneObject Tab(SceneObject panel, string name, float x, float width, BlockFamily family, string sprite, Action onClick)
     {
         var tab = Place(name, panel, BottomLeft, new Vector2(width, TabHeight), new Vector2(PaletteLeft + x, EditorTop - TabHeight));
         Clickable(tab, "button_neutral", onClick, 30);
+        tab.AddComponent<CanvasGroup>();
+        tab.AddComponent<PaletteTabLook>();
         var pill = Fill("Icon", tab, 12, 8, 12, 8);
         Picture(pill, sprite, 20);
         LabelIn("Label", pill, 30, 16, 6, bold: true).Value = EditorAreas.TabWord(family);

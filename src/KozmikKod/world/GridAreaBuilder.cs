@@ -10,7 +10,7 @@ public sealed record GridArea(SceneObject Background, SceneObject Area, GameArea
 /// Builds the play field under a parent the size of the screen area it may use (its size is the
 /// W x H of the grid layout): the background (child 0), the grid area tagged "GameArea" with its
 /// 64 cells and <see cref="GameAreaController"/>, the finish and start holes, the four border
-/// boxes and the robot, drawn in that order.
+/// boxes, the robot and the arrow showing its heading, drawn in that order.
 /// </summary>
 public static class GridAreaBuilder
 {
@@ -53,7 +53,20 @@ public static class GridAreaBuilder
 
         var controller = area.AddComponent<GameAreaController>();
         controller.avatar = avatar;
+        HeadingArrow(parent, avatar, controller);
         return new GridArea(background, area, controller, avatar, start, finish);
+    }
+
+    private static void HeadingArrow(SceneObject parent, SceneObject avatar, GameAreaController area)
+    {
+        var arrow = new SceneObject("HeadingArrow", parent);
+        var image = arrow.AddComponent<Image>();
+        image.SetSprite(GridTemplates.Sprites + HeadingMarker.Sprite);
+        image.RaycastTarget = false;
+        image.Enabled = false;
+        var marker = arrow.AddComponent<HeadingMarker>();
+        marker.avatar = avatar;
+        marker.area = area;
     }
 
     private static SceneObject MakeHole(SceneObject parent, string name, string tag, string sprite, Vector2 size)

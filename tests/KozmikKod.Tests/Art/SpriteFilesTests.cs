@@ -19,6 +19,7 @@ public class SpriteFilesTests
         { "gorseller/robot_left_wheel_right", 111, 140 },
         { "gorseller/hole_start", 111, 140 },
         { "gorseller/hole_finish", 0, 0 },
+        { "gorseller/heading_arrow", 40, 40 },
         { "gorseller/tile", 134, 123 },
         { "gorseller/block_movement", 0, 0 },
         { "gorseller/block_loops_frame", 0, 0 },

@@ -25,6 +25,8 @@ public static class Palette
 
     public static readonly SKColor Portal = SKColor.Parse("#2A0F4F");
     public static readonly SKColor PortalGlow = SKColor.Parse("#B98CFF");
+    public static readonly SKColor StartPortal = SKColor.Parse("#0B3A4F");
+    public static readonly SKColor StartPortalGlow = SKColor.Parse("#5CE6FF");
     public static readonly SKColor Screen = SKColor.Parse("#1C2452");
     public static readonly SKColor EyeGlow = SKColor.Parse("#66F0FF");
     public static readonly SKColor RobotShell = SKColor.Parse("#F4F7FF");

@@ -9,7 +9,8 @@ public sealed class DialogArt : IArtFamily
 
     public IEnumerable<SpriteArt> Sprites()
     {
-        yield return SpriteArt.Game("dialog", 720, 440, "message dialog window", c => Window(c, 720, 440, Palette.Neutral)).Sliced(64);
+        // A message has no title, so its window has no header band that would stand empty.
+        yield return SpriteArt.Game("dialog", 720, 440, "message dialog window, without a header band", c => Window(c, 720, 440, null)).Sliced(64);
         yield return SpriteArt.Game("help_window", 1280, 800, "help window with a header band", c => Window(c, 1280, 800, Palette.Conditions)).Sliced(96);
         yield return SpriteArt.Game("help_tab", 220, 72, "help-window tab, not chosen", c => Tab(c, Palette.Panel)).Sliced(28);
         yield return SpriteArt.Game("help_tab_active", 220, 72, "help-window tab, chosen", c => Tab(c, Palette.Conditions)).Sliced(28);
@@ -18,20 +19,23 @@ public sealed class DialogArt : IArtFamily
         yield return SpriteArt.Game("panel_light", 360, 360, "light panel for text on a light ground", c => Panel(c, 360, 360, SKColor.Parse("#EEF2FF"))).Sliced(40);
     }
 
-    /// <summary>A dark window with a light rim and a coloured header band.</summary>
-    private static void Window(SKCanvas c, int w, int h, SKColor band) =>
+    /// <summary>A dark window with a light rim and, when <paramref name="band"/> is given, a coloured header band.</summary>
+    private static void Window(SKCanvas c, int w, int h, SKColor? band) =>
         Window(c, w, h, band, Palette.PanelBorder.Lighter(0.25f), 5f, inside: null);
 
     /// <summary>A window whose <paramref name="inside"/> is drawn clipped to its frame, over the band and under the rim.</summary>
-    private static void Window(SKCanvas c, int w, int h, SKColor band, SKColor rim, float rimWidth, Action<SKCanvas>? inside)
+    private static void Window(SKCanvas c, int w, int h, SKColor? band, SKColor rim, float rimWidth, Action<SKCanvas>? inside)
     {
         using var frame = Shapes.RoundRect(6, 6, w - 12, h - 16, 40);
         Ink.Shadow(c, frame, 5f, 6f, 0.4f);
         Ink.Fill(c, frame, Palette.Panel, 0.08f, 0.1f);
         c.Save();
         c.ClipPath(frame, antialias: true);
-        using var header = Shapes.RoundRect(6, 6, w - 12, 52, 0);
-        Ink.Fill(c, header, band);
+        if (band is { } colour)
+        {
+            using var header = Shapes.RoundRect(6, 6, w - 12, 52, 0);
+            Ink.Fill(c, header, colour);
+        }
         inside?.Invoke(c);
         c.Restore();
         Ink.Stroke(c, frame, rim, rimWidth);

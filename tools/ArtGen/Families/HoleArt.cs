@@ -2,7 +2,10 @@ using SkiaSharp;
 
 namespace KozmikKod.ArtGen;
 
-/// <summary>The start and finish holes: swirling portals with a glowing rim; the finish carries a flag.</summary>
+/// <summary>
+/// The start and finish holes: swirling portals with a glowing rim. The start hole glows cyan and
+/// the finish violet with a flag, so a child never takes where the robot came from for the goal.
+/// </summary>
 public sealed class HoleArt : IArtFamily
 {
     public string Title => "Holes";
@@ -10,32 +13,32 @@ public sealed class HoleArt : IArtFamily
     public IEnumerable<SpriteArt> Sprites()
     {
         yield return SpriteArt.Game("hole_start", RobotArt.W, RobotArt.H, "start hole: swirling portal the robot drops out of (robot box size)",
-            c => Portal(c, RobotArt.W / 2f, RobotArt.H / 2f, 50));
+            c => Portal(c, RobotArt.W / 2f, RobotArt.H / 2f, 50, Palette.StartPortal, Palette.StartPortalGlow));
         yield return SpriteArt.Game("hole_finish", 134, 134, "finish hole: portal with a chequered flag", c =>
         {
-            Portal(c, 62, 78, 50);
+            Portal(c, 62, 78, 50, Palette.Portal, Palette.PortalGlow);
             Flag(c, 100, 80, 1f);
         });
         yield return SpriteArt.Game("finish_flag", 64, 96, "the finish flag alone", c => Flag(c, 14, 90, 1.35f));
     }
 
-    /// <summary>A black-purple swirl inside a glowing violet rim.</summary>
-    public static void Portal(SKCanvas c, float cx, float cy, float r)
+    /// <summary>A swirl fading to black inside a glowing rim, in the colours of <paramref name="core"/> and <paramref name="glow"/>.</summary>
+    public static void Portal(SKCanvas c, float cx, float cy, float r, SKColor core, SKColor glow)
     {
         using var disc = Shapes.Circle(cx, cy, r);
-        Ink.Glow(c, disc, Palette.PortalGlow.WithAlpha(0.55f), 5f, 6f);
-        Ink.Radial(c, disc, new SKPoint(cx, cy), r, [SKColors.Black, Palette.Portal, Palette.Portal.Lighter(0.25f)], [0f, 0.6f, 1f]);
+        Ink.Glow(c, disc, glow.WithAlpha(0.55f), 5f, 6f);
+        Ink.Radial(c, disc, new SKPoint(cx, cy), r, [SKColors.Black, core, core.Lighter(0.25f)], [0f, 0.6f, 1f]);
         c.Save();
         c.ClipPath(disc, antialias: true);
         for (var arm = 0; arm < 4; arm++)
         {
             using var swirl = Spiral(cx, cy, r * 0.95f, arm * 90f);
-            Ink.Stroke(c, swirl, Palette.PortalGlow.WithAlpha(0.55f), r * 0.09f);
+            Ink.Stroke(c, swirl, glow.WithAlpha(0.55f), r * 0.09f);
         }
         c.Restore();
-        Ink.Stroke(c, disc, Palette.PortalGlow, 4f);
+        Ink.Stroke(c, disc, glow, 4f);
         using var inner = Shapes.Circle(cx, cy, r - 4);
-        Ink.Stroke(c, inner, Palette.PortalGlow.Lighter(0.5f).WithAlpha(0.6f), 1.5f);
+        Ink.Stroke(c, inner, glow.Lighter(0.5f).WithAlpha(0.6f), 1.5f);
     }
 
     private static SKPath Spiral(float cx, float cy, float r, float startDegrees)

@@ -24,6 +24,16 @@ public sealed class RobotArt : IArtFamily
                 foreach (var part in parts) part.Draw(c);
             });
         }
+        yield return SpriteArt.Game("heading_arrow", 40, 40, "the arrow beside the robot showing the way it faces (points right; rotate for other ways)", HeadingArrow);
+    }
+
+    /// <summary>A round-cornered white arrowhead with a dark rim, readable on light and dark floors alike.</summary>
+    private static void HeadingArrow(SKCanvas c)
+    {
+        using var head = Shapes.RoundPolygon(3f, new SKPoint(6, 5), new SKPoint(36, 20), new SKPoint(6, 35), new SKPoint(13, 20));
+        Ink.Shadow(c, head, 1.5f, 2f, 0.45f);
+        Ink.Linear(c, head, new SKPoint(0, 5), new SKPoint(0, 35), [SKColors.White, Palette.EyeGlow]);
+        Ink.Stroke(c, head, Palette.Ink, 3f);
     }
 
     private sealed record Layer(string Name, string What, Action<SKCanvas> Draw);
