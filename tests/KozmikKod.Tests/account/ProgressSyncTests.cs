@@ -46,9 +46,8 @@ public sealed class ProgressSyncTests : IDisposable
     /// <summary>What sign-in and sign-out do once the identity has changed: the sync for the new one.</summary>
     private static void SyncAs(StartUpGame game, MenuController menu, string id)
     {
-        menu.qivId = id;
-        menu.StartSequence(menu.setIndexsForqivId(false));
-        Assert.True(game.RunUntil(() => menu.planetsSeted, ProgressService.SyncSeconds + 1));
+        menu.StartSequence(menu.changeIdentity(id));
+        Assert.True(game.RunUntil(() => menu.qivId == id && menu.planetsSeted, ProgressService.SyncSeconds + 1));
     }
 
     private static async Task<(int Planet, int Level)?> Stored(SchoolServer server, string id)
