@@ -19,12 +19,13 @@ public class LevelDriver : IDisposable
     /// <param name="level">The level index to open, as if the player had reached it; null leaves the progress as the settings hold it.</param>
     /// <param name="language">The system's language.</param>
     /// <param name="textsLanguage">The language of the texts in use when it is not the system's (as a downloaded text file brings).</param>
+    /// <param name="seed">The seed of the game's random draws (which crystal, which teleporter works, the hidden pressure).</param>
     public LevelDriver(IReadOnlyDictionary<int, string>? levelFiles = null, int planet = 1, int? level = null,
-        string language = "English", ISettingsStore? settings = null, string? textsLanguage = null)
+        string language = "English", ISettingsStore? settings = null, string? textsLanguage = null, int seed = HeadlessHost.DefaultSeed)
     {
         var files = (levelFiles ?? new Dictionary<int, string>())
             .ToDictionary(f => "Levels/gameScenes" + f.Key.ToString(CultureInfo.InvariantCulture), f => f.Value);
-        Host = new HeadlessHost(settings: settings, resources: new OverlaidResources(FileResources.NextToGame(), files));
+        Host = new HeadlessHost(settings: settings, resources: new OverlaidResources(FileResources.NextToGame(), files), seed: seed);
         Host.Device.SystemLanguage = language;
         if (level is { } index)
         {

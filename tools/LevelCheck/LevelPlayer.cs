@@ -1,3 +1,4 @@
+using KozmikKod.Platform;
 using KozmikKod.Driver;
 
 namespace KozmikKod.LevelCheck;
@@ -21,13 +22,15 @@ public static class LevelPlayer
         {
             return [new LevelResult(planet, 0, LevelResult.Break, "unreadable file: " + e.Message)];
         }
-        var levels = Enumerable.Range(0, model.Scenes.Count).Select(i => Check(planet, i, levelFileJson));
+        // Each level plays in a game of its own, so they can all play at once; the lines keep the levels' order.
+        var levels = Enumerable.Range(0, model.Scenes.Count).AsParallel().AsOrdered().Select(i => Check(planet, i, levelFileJson));
         return LevelData.StarCountProblem(planet, model) is { } total ? levels.Prepend(LevelResult.Failed(planet, 0, total)) : levels;
     }
 
-    public static LevelResult Check(int planet, int level, string levelFileJson)
+    /// <param name="seed">The seed of the level's random draws; another seed plays the level with other crystals, teleporters or pressure.</param>
+    public static LevelResult Check(int planet, int level, string levelFileJson, int seed = HeadlessHost.DefaultSeed)
     {
-        using var driver = new LevelDriver(new Dictionary<int, string> { [planet] = levelFileJson }, planet, level);
+        using var driver = new LevelDriver(new Dictionary<int, string> { [planet] = levelFileJson }, planet, level, seed: seed);
         var number = level + 1;
         var scene = GameAreaController.currentLevel;
         if (scene?.formatError is { } error) return LevelResult.Failed(planet, number, "malformed level: " + error);

@@ -10,16 +10,18 @@ namespace KozmikKod.Platform;
 public sealed class HeadlessHost : IDisposable
 {
     public const float FrameTime = 1f / 60f;
+    public const int DefaultSeed = 1234;
 
     private readonly string ownFolder;
 
     /// <param name="http">The HTTP client, for a test against a real server; the fake <see cref="Http"/> when null.</param>
-    public HeadlessHost(string? resourcesRoot = null, ISettingsStore? settings = null, IResources? resources = null, IHttp? http = null)
+    /// <param name="seed">The seed of the game's random draws, so that a run can be repeated, or played with other draws.</param>
+    public HeadlessHost(string? resourcesRoot = null, ISettingsStore? settings = null, IResources? resources = null, IHttp? http = null, int seed = DefaultSeed)
     {
         Settings = settings ?? new MemorySettingsStore();
         Audio = new SilentAudioDevice(() => Game.HasCurrent ? Game.Current.Clock.Now : 0);
         Resources = resources ?? (resourcesRoot is null ? FileResources.NextToGame() : new FileResources(resourcesRoot));
-        var services = new GameServices(Settings, http ?? Http, Resources, Device, Audio, new ApproximateTextMeasurer(), new SystemRandom(1234));
+        var services = new GameServices(Settings, http ?? Http, Resources, Device, Audio, new ApproximateTextMeasurer(), new SystemRandom(seed));
         Game = new Game(services);
         Game.SetWindowSize(1600, 1000);
         ownFolder = Device.DataFolder;

@@ -92,12 +92,14 @@ public class BuiltInLevelsTests
     }
 
     /// <summary>
-    /// The bar counts each rocket part collected and each piece of blue ice stored; a level that
-    /// offers purifying stores its ice without counting it.
+    /// The bar counts each rocket part collected, each piece of blue ice stored (a level that
+    /// offers purifying stores its ice without counting it) and each crystal whose shape matches
+    /// its colour.
     /// </summary>
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
+    [InlineData(3)]
     public void The_planet_total_is_the_sum_of_the_levels_shares_and_each_share_counts_what_the_bar_counts(int number)
     {
         var planet = PlanetModel(number);
@@ -107,7 +109,8 @@ public class BuiltInLevelsTests
         Assert.All(planet.Scenes, s => Assert.Null(s.formatError));
     }
 
-    private static int CountedOn(GameScene level) => ObjectsOf(level).Sum(entry => entry.StartsWith("parca_", StringComparison.Ordinal) ? 1 : BlueIceOf(level, entry));
+    private static int CountedOn(GameScene level) =>
+        ObjectsOf(level).Sum(entry => entry.StartsWith("parca_", StringComparison.Ordinal) ? 1 : BlueIceOf(level, entry) + StorableCrystalsOf(entry));
 
     /// <summary>The object-table entry of every cell that shows an object.</summary>
     private static IEnumerable<string> ObjectsOf(GameScene level) =>
@@ -122,6 +125,12 @@ public class BuiltInLevelsTests
         var others = field.other.Length == 0 ? 0 : int.Parse(field.other.Split(':')[0], CultureInfo.InvariantCulture);
         return field.variant == "mavi" ? int.Parse(field.count, CultureInfo.InvariantCulture) - others : others;
     }
+
+    /// <summary>Of a crystal square, the crystals whose shape will match their colour: its two shape counts.</summary>
+    private static int StorableCrystalsOf(string entry) =>
+        LevelFormat.SpecificationWord(entry) == FieldSpec.Word && FieldSpec.Parse(entry) is { kind: "kristal", shapeOwn: { } own, shapeOther: { } other }
+            ? int.Parse(own, CultureInfo.InvariantCulture) + int.Parse(other, CultureInfo.InvariantCulture)
+            : 0;
 
     [Fact]
     public void The_first_planet_teaches_every_basic_step_in_turn()
@@ -154,6 +163,23 @@ public class BuiltInLevelsTests
         Assert.All(order.Zip(order[1..]), pair => Assert.True(First(pair.First) < First(pair.Second), pair.First + " before " + pair.Second));
         Assert.Equal(First("IF"), First("CONTROLICE"));
         Assert.Equal(First("ICEPURIFY"), First("PURIFY"));
+        Assert.Contains(levels, l => l.startBlocks.Count > 0);
+        Assert.Contains(levels, l => l.minumumCodeCount > 0);
+    }
+
+    /// <summary>The crystal and its conditions come first, built up one piece at a time; the teleporter and pressure conditions, then "Repeat while", after them.</summary>
+    [Fact]
+    public void The_crystal_planet_brings_its_blocks_in_turn()
+    {
+        var levels = PlanetModel(3).Scenes;
+        string[] order = ["CRISTALSTOCK", "CONTROLFORMULA", "CONTROLCRISTAL", "AND", "OR", "CONTROLTELEPORT", "SETPRESSURE", "CONTROLPRESSURE", "WHILE"];
+        var firsts = order.Select(block => levels.FindIndex(l => l.shownBlocksName.Contains(block))).ToList();
+
+        Assert.Equal(GameAreaController.LevelsPerPlanet, levels.Count);
+        Assert.DoesNotContain(-1, firsts);
+        Assert.All(firsts.Zip(firsts[1..]), pair => Assert.True(pair.First < pair.Second, string.Join(", ", firsts)));
+        Assert.Contains(levels, l => l.pressureValue < 0);
+        Assert.Contains(levels, l => l.spriteNames.Any(n => n.StartsWith("teleport_", StringComparison.Ordinal) && n.Contains("_?_", StringComparison.Ordinal)));
         Assert.Contains(levels, l => l.startBlocks.Count > 0);
         Assert.Contains(levels, l => l.minumumCodeCount > 0);
     }
