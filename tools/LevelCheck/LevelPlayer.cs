@@ -28,9 +28,10 @@ public static class LevelPlayer
     }
 
     /// <param name="seed">The seed of the level's random draws; another seed plays the level with other crystals, teleporters or pressure.</param>
-    public static LevelResult Check(int planet, int level, string levelFileJson, int seed = HeadlessHost.DefaultSeed)
+    /// <param name="settings">The player's settings to start from (the play speed, for one); fresh ones when null.</param>
+    public static LevelResult Check(int planet, int level, string levelFileJson, int seed = HeadlessHost.DefaultSeed, ISettingsStore? settings = null)
     {
-        using var driver = new LevelDriver(new Dictionary<int, string> { [planet] = levelFileJson }, planet, level, seed: seed);
+        using var driver = new LevelDriver(new Dictionary<int, string> { [planet] = levelFileJson }, planet, level, settings: settings, seed: seed);
         var number = level + 1;
         var scene = GameAreaController.currentLevel;
         if (scene?.formatError is { } error) return LevelResult.Failed(planet, number, "malformed level: " + error);

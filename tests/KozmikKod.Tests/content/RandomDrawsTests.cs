@@ -1,5 +1,6 @@
 using System.Globalization;
 using KozmikKod.LevelCheck;
+using KozmikKod.Platform;
 using KozmikKod.Tests.Art;
 
 namespace KozmikKod.Tests.content;
@@ -30,10 +31,18 @@ public class RandomDrawsTests
         var levels = GameModel.Read(json).Scenes;
         var plays = Enumerable.Range(0, levels.Count).Where(i => Draws(levels[i])).SelectMany(i => Seeds.Select(seed => (Level: i, Seed: seed)));
 
-        var failed = plays.AsParallel().Select(p => (p.Seed, Result: LevelPlayer.Check(planet, p.Level, json, p.Seed)))
+        var failed = plays.AsParallel().Select(p => (p.Seed, Result: LevelPlayer.Check(planet, p.Level, json, p.Seed, AtTopSpeed())))
             .Where(p => !p.Result.Solved).Select(p => $"{p.Result} (seed {p.Seed})").ToList();
 
         Assert.Empty(failed);
+    }
+
+    /// <summary>The draws do not depend on the play speed, so the plays go at the fastest one.</summary>
+    private static MemorySettingsStore AtTopSpeed()
+    {
+        var settings = new MemorySettingsStore();
+        new GameSettings(settings).Speed = SpeedTable.Factors[^1];
+        return settings;
     }
 
     [Fact]

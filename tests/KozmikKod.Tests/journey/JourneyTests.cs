@@ -20,31 +20,44 @@ public class JourneyTests
         Enumerable.Range(1, 4).Where(p => !File.Exists(Path.Combine(GameResources.Folder, "Levels", "gameScenes" + p + ".json")))
             .ToDictionary(p => p, _ => OneLevel);
 
+    /// <summary>
+    /// Each planet is played in a game of its own, all at once, from its first level as the map
+    /// opens it once the planet is reached; the flight at its end must bring the child to the next
+    /// planet's first level, and the last planet's end to the thank-you window.
+    /// </summary>
     [Fact]
     public void Every_sample_solution_in_order_leads_through_each_planet_end_and_flight_to_the_thank_you_window()
     {
+        var missing = MissingPlanets();
+
+        Parallel.For(1, 5, planet => PlayPlanet(planet, missing));
+    }
+
+    private static void PlayPlanet(int planet, Dictionary<int, string> missing)
+    {
         var settings = new MemorySettingsStore();
         new GameSettings(settings).Speed = SpeedTable.Factors[^1];
-        using var driver = new LevelDriver(MissingPlanets(), planet: 1, level: 0, settings: settings);
+        using var driver = new LevelDriver(missing, planet: planet, level: 0, settings: settings);
 
-        for (var planet = 1; planet <= 4; planet++)
+        Assert.Equal(planet, MainController.selectedPlanet);
+        var levels = GameAreaController.games.Count;
+        for (var level = 0; level < levels; level++)
         {
-            Assert.Equal(planet, MainController.selectedPlanet);
-            var levels = GameAreaController.games.Count;
-            for (var level = 0; level < levels; level++)
-            {
-                Assert.True(driver.CloseOpeningWindows(), $"{planet}-{level + 1} did not become playable");
-                Assert.Equal(level, GameAreaController.gameIndex);
-                driver.ClearProgram();
-                Assert.Null(driver.Build(GameAreaController.currentLevel!.answerBlocks));
-                Assert.Equal(driver.Texts.FinishPartText, driver.RunToOutcome());
-            }
-            Assert.True(driver.Host.RunUntil(() => driver.Game.Scenes.IsLoaded(MenuScene.Number), 30), $"planet {planet} did not end on the map");
-            if (planet < 4)
-                Assert.True(driver.Host.RunUntil(() => driver.Game.Scenes.IsLoaded(LevelScene.Number) && MainController.selectedPlanet == planet + 1, 30),
-                    $"the rocket did not take the child from planet {planet} on");
+            Assert.True(driver.CloseOpeningWindows(), $"{planet}-{level + 1} did not become playable");
+            Assert.Equal(level, GameAreaController.gameIndex);
+            driver.ClearProgram();
+            Assert.Null(driver.Build(GameAreaController.currentLevel!.answerBlocks));
+            Assert.Equal(driver.Texts.FinishPartText, driver.RunToOutcome());
         }
-
+        Assert.True(driver.Host.RunUntil(() => driver.Game.Scenes.IsLoaded(MenuScene.Number), 30), $"planet {planet} did not end on the map");
+        if (planet < 4)
+        {
+            Assert.True(driver.Host.RunUntil(() => driver.Game.Scenes.IsLoaded(LevelScene.Number) && MainController.selectedPlanet == planet + 1, 30),
+                $"the rocket did not take the child from planet {planet} on");
+            Assert.True(driver.CloseOpeningWindows(), $"{planet + 1}-1 did not become playable");
+            Assert.Equal(0, GameAreaController.gameIndex);
+            return;
+        }
         Assert.True(driver.Host.RunUntil(() => ThanksWindow(driver) is not null, 30));
         Assert.Equal(GameSettings.GameCompleted, settings.GetInt("lastanimation"));
     }
