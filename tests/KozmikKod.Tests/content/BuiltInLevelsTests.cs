@@ -10,6 +10,7 @@ using KozmikKod.Tests.Support;
 namespace KozmikKod.Tests.content;
 
 /// <summary>The game's own levels: each model answer, built by dragging from the palette, solves its level; the files hang together.</summary>
+[Collection(ManyLevelsCollection.Name)]
 public class BuiltInLevelsTests
 {
     private static string FileOf(int planet) => Path.Combine(GameResources.Folder, "Levels", "gameScenes" + planet + ".json");

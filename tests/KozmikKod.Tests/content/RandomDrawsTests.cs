@@ -2,6 +2,7 @@ using System.Globalization;
 using KozmikKod.LevelCheck;
 using KozmikKod.Platform;
 using KozmikKod.Tests.Art;
+using KozmikKod.Tests.Support;
 
 namespace KozmikKod.Tests.content;
 
@@ -10,6 +11,7 @@ namespace KozmikKod.Tests.content;
 /// each run, and a hidden pressure is drawn when the level opens; so a model answer must hold for
 /// every draw. Each built-in level that draws is played again with other draws.
 /// </summary>
+[Collection(ManyLevelsCollection.Name)]
 public class RandomDrawsTests
 {
     private static readonly int[] Seeds = [7, 2026];

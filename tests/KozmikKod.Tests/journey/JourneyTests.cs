@@ -11,6 +11,7 @@ namespace KozmikKod.Tests.journey;
 /// rocket on to the next planet's levels. A planet whose levels are not built in yet is played as
 /// one short level of its own.
 /// </summary>
+[Collection(ManyLevelsCollection.Name)]
 public class JourneyTests
 {
     private static readonly string OneLevel = LevelJson.File(
