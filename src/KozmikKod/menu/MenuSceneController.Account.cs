@@ -14,6 +14,13 @@ public sealed partial class MenuSceneController
         accountLogout?.SetActive(false);
     }
 
+    /// <summary>Escape closes the form or the account panel; a dialog opened over them is left to its own buttons.</summary>
+    public void closeWithEscape()
+    {
+        if (Owner.Parent is { } canvas && canvas.Children.SkipWhile(c => c != Owner).Skip(1).Any(w => w.ActiveSelf)) return;
+        if (accountLogin is { ActiveSelf: true } || accountLogout is { ActiveSelf: true }) closeAccountScreen();
+    }
+
     /// <summary>Asks before signing out: yes clears this device's game data and goes back to its own progress.</summary>
     public void OpenSingOutDialog()
     {

@@ -245,6 +245,28 @@ public sealed class SignInFormTests : IDisposable
     }
 
     [Fact]
+    public void Escape_ends_the_edit_first_then_closes_the_form_but_leaves_a_dialog_over_it_to_its_buttons()
+    {
+        OpenForm();
+        Hands.Type(2, Number);
+
+        game.Host.PressKey(Key.Escape);
+        game.Host.AdvanceFrames(1);
+        Assert.Equal((-1, true), (Edited, Form.ActiveSelf));
+
+        game.Host.ClickOn(Panel.GetChild(MenuSceneController.PrivacyButton));
+        game.Host.PressKey(Key.Escape);
+        game.Host.AdvanceFrames(1);
+        Assert.True(Form.ActiveSelf);
+
+        game.PressWindowButton(4);
+        game.Host.PressKey(Key.Escape);
+        game.Host.AdvanceFrames(1);
+        Assert.False(Form.ActiveSelf);
+        Assert.Equal("", Account.inputs[2].Value);
+    }
+
+    [Fact]
     public void The_form_shows_its_labels_title_and_buttons_in_the_players_language()
     {
         OpenForm();
