@@ -51,3 +51,33 @@ public abstract class LevelStepSnap(string language) : LevelSnap("level-step", l
 public sealed class LevelStepTurkish() : LevelStepSnap(BuiltInContent.Turkish);
 
 public sealed class LevelStepEnglish() : LevelStepSnap(BuiltInContent.English);
+
+/// <summary>A failed run's dialog, the robot where it stopped: off the top edge of the grid, or a program that ends short of the goal.</summary>
+public abstract class LevelFailureSnap(string screen, string language, string[] program) : LevelSnap(screen, language)
+{
+    public override float SettleSeconds => 0.5f;
+
+    public override void Open(Game game)
+    {
+        var main = LevelScenePlay.OpenLevel(game, Language, RepeatLevel);
+        LevelScenePlay.CloseOpeningWindows(game);
+        LevelScenePlay.PlaceProgram(game, program);
+        main.RunControlClicked();
+        for (var t = 0f; t < 30f && LevelScenePlay.Windows(game).All(w => w.GetComponent<DialogWindow>() is null); t += LevelScenePlay.FrameTime)
+            game.Frame(LevelScenePlay.FrameTime);
+    }
+}
+
+public sealed class LevelOffGridTurkish() : LevelFailureSnap("level-offgrid", BuiltInContent.Turkish, OffGrid.Program);
+
+public sealed class LevelOffGridEnglish() : LevelFailureSnap("level-offgrid", BuiltInContent.English, OffGrid.Program);
+
+public sealed class LevelShortTurkish() : LevelFailureSnap("level-short", BuiltInContent.Turkish, ["FORWARD", "FORWARD", "FORWARD"]);
+
+public sealed class LevelShortEnglish() : LevelFailureSnap("level-short", BuiltInContent.English, ["FORWARD", "FORWARD", "FORWARD"]);
+
+internal static class OffGrid
+{
+    /// <summary>From the start on the third row, facing right: up and over the top edge.</summary>
+    public static readonly string[] Program = ["TURNLEFT", "FORWARD", "FORWARD", "FORWARD"];
+}

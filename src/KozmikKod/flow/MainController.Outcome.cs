@@ -126,7 +126,7 @@ public sealed partial class MainController : IRunOutcome
         failureDialog(breakMessage);
     }
 
-    public void OpenDialogCrash() => failureDialog(gameTexts.CrashText);
+    public void OpenDialogCrash() => failureDialog(gameTexts.CrashText, crashed: true);
 
     public void OpenDialogPassOver() => failureDialog(gameTexts.PassOverText);
 
@@ -179,10 +179,11 @@ public sealed partial class MainController : IRunOutcome
         for (var i = 0; i < steps; i++) scoreBarController?.Decrease();
     }
 
-    private void failureDialog(string message)
+    private void failureDialog(string message, bool crashed = false)
     {
-        if (showDialog(message) is { } dialog)
-            dialog.SetButton(1, gameTexts.OkeyText, () => StartSequence(doWhenDialoged()));
+        if (showDialog(message) is not { } dialog) return;
+        dialog.SetButton(1, gameTexts.OkeyText, () => StartSequence(doWhenDialoged()));
+        FailureView.Arrange(dialog, gameArea, avatarPositionIndex, direction, crashed);
     }
 
     private DialogWindow? showDialog(string message)

@@ -15,8 +15,41 @@ public sealed class DialogArt : IArtFamily
         yield return SpriteArt.Game("help_tab", 220, 72, "help-window tab, not chosen", c => Tab(c, Palette.Panel)).Sliced(28);
         yield return SpriteArt.Game("help_tab_active", 220, 72, "help-window tab, chosen", c => Tab(c, Palette.Conditions)).Sliced(28);
         yield return SpriteArt.Game("thanks_window", 1040, 640, "thank-you window at the end of the game: a golden rim with stars and confetti", ThanksWindow).Sliced(64);
+        yield return SpriteArt.Game("cell_mark", 134, 134, "ring marking the cell where the robot stopped, drawn over a failure's shade", CellMark);
+        yield return SpriteArt.Game("offgrid_edge", 300, 150, "the grid's edge for the off-grid picture: two floor tiles, a striped edge, the dark beyond with a no-entry arrow", OffGridEdge);
         yield return SpriteArt.Game("panel", 360, 360, "dark panel (palette, program area)", c => Panel(c, 360, 360, Palette.Panel)).Sliced(40);
         yield return SpriteArt.Game("panel_light", 360, 360, "light panel for text on a light ground", c => Panel(c, 360, 360, SKColor.Parse("#EEF2FF"))).Sliced(40);
+    }
+
+    private static void CellMark(SKCanvas c)
+    {
+        using var ring = Shapes.RoundRect(10, 10, 114, 114, 26);
+        using var band = Shapes.Stroked(ring, 10);
+        Ink.Glow(c, band, Palette.Gold, 8f);
+        Ink.Flat(c, band, Palette.Gold);
+        Ink.Stroke(c, band, Palette.Gold.Darker(0.4f), 2f);
+    }
+
+    private static void OffGridEdge(SKCanvas c)
+    {
+        for (var i = 0; i < 2; i++)
+        {
+            using var tile = Shapes.RoundRect(6 + i * 92, 34, 86, 86, 16);
+            Ink.Shape(c, tile, SKColor.Parse("#F2D6C4"));
+        }
+        using var beyond = Shapes.RoundRect(196, 20, 98, 114, 18);
+        Ink.Fill(c, beyond, Palette.Navy, 0.05f, 0.1f);
+        for (var k = 0; k < 6; k++)
+        {
+            using var stripe = Shapes.RoundRect(186, 22 + k * 19, 10, 17, 3);
+            Ink.Flat(c, stripe, k % 2 == 0 ? Palette.Stop : Palette.White);
+        }
+        using var shaft = Shapes.Capsule(new SKPoint(214, 77), new SKPoint(262, 77), 12);
+        using var head = Shapes.RoundPolygon(3, new(258, 58), new(284, 77), new(258, 96));
+        using var arrow = Shapes.Union(shaft, head);
+        Ink.Flat(c, arrow, Palette.Metal.WithAlpha(0.8f));
+        using var cross = Shapes.Join(Shapes.Capsule(new SKPoint(226, 55), new SKPoint(270, 99), 10), Shapes.Capsule(new SKPoint(270, 55), new SKPoint(226, 99), 10));
+        Ink.Shape(c, cross, Palette.Stop);
     }
 
     /// <summary>A dark window with a light rim and, when <paramref name="band"/> is given, a coloured header band.</summary>
