@@ -23,9 +23,9 @@ public sealed class DialogArt : IArtFamily
 
     private static void CellMark(SKCanvas c)
     {
-        using var ring = Shapes.RoundRect(10, 10, 114, 114, 26);
+        using var ring = Shapes.RoundRect(16, 16, 102, 102, 24);
         using var band = Shapes.Stroked(ring, 10);
-        Ink.Glow(c, band, Palette.Gold, 8f);
+        Ink.Glow(c, band, Palette.Gold, 4f);
         Ink.Flat(c, band, Palette.Gold);
         Ink.Stroke(c, band, Palette.Gold.Darker(0.4f), 2f);
     }
