@@ -42,6 +42,9 @@ public sealed class DesktopHost : IDisposable
 
     public Game Game { get; }
 
+    /// <summary>The images and texts the last drawn frame drew.</summary>
+    public int GraphicsDrawn => renderer.GraphicsDrawn;
+
     private ScreenMapping WindowMapping => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
     /// <summary>Opens the window and audio; null, with the reason on the error stream, when there is no display.</summary>

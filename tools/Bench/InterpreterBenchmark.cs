@@ -6,7 +6,8 @@ namespace KozmikKod.Bench;
 /// <summary>
 /// Compiles a program of 200 blocks with nested repeats, whiles, ifs and formulas, and runs it
 /// through the real executor in virtual time: every wait of the run is taken as over at once, so
-/// what is measured is the interpreter's own work per command, not the frames in between.
+/// what is measured is the interpreter's own work per command, not the frames in between. Both are
+/// warmed up first and timed on the thread clock, so the figure is not the compiler's warm-up.
 /// </summary>
 public sealed class InterpreterBenchmark : IBenchmark
 {
@@ -22,157 +23,15 @@ public sealed class InterpreterBenchmark : IBenchmark
     public bool Run(TextWriter output)
     {
         using var host = new HeadlessHost();
-        var level = new BenchLevel(host);
+        var level = new InterpreterLevel(host, ProgramBlocks);
         var blocks = level.Compile().Count > 0 ? level.Main.userAnswerCodeCount : 0;
         if (blocks != ProgramBlocks) throw new InvalidOperationException($"The program has {blocks} blocks, not {ProgramBlocks}");
-
-        var compileMs = CpuTime.Milliseconds(() =>
-        {
-            for (var i = 0; i < CompileRounds; i++) level.Compile();
-        }) / CompileRounds;
-
-        level.RunOnce(); // warm-up
-        var commands = 0L;
-        var runMs = CpuTime.Milliseconds(() =>
-        {
-            for (var r = 0; r < Runs; r++) commands += level.RunOnce();
-        });
-        if (commands == 0) throw new InvalidOperationException("The benchmark runs counted no commands");
-        var perCommandUs = runMs * 1000 / commands;
+        var (perCommandUs, compileMs, commandsPerRun) = level.Measure(CompileRounds, Runs);
 
         var within = perCommandUs < CommandTargetMicroseconds && compileMs < CompileTargetMilliseconds;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"interpreter: {perCommandUs:0.00} µs CPU per executed command ({commands / Runs} commands a run, target {CommandTargetMicroseconds:0} µs); " +
+            $"interpreter: {perCommandUs:0.00} µs CPU per executed command ({commandsPerRun} commands a run, target {CommandTargetMicroseconds:0} µs); " +
             $"compile of {ProgramBlocks} blocks {compileMs:0.000} ms (target {CompileTargetMilliseconds:0} ms): {(within ? "within" : "OVER")}"));
         return within;
-    }
-
-    /// <summary>A level controller with its texts and a program panel holding the benchmark program.</summary>
-    private sealed class BenchLevel : IRunOutcome
-    {
-        private readonly SceneObject panel;
-        private readonly CommandCounter counter;
-        private bool ended;
-
-        public BenchLevel(HeadlessHost host)
-        {
-            host.Game.MakeCurrent();
-            var intro = new SceneObject("IntroController") { Tag = "IntroController" }.AddComponent<IntroController>();
-            intro.gameTexts = TextsModel.Read(host.Resources.LoadText("Texts/EnglishTexts"));
-            Main = new SceneObject("MainController") { Tag = "MainController" }.AddComponent<MainController>();
-            Main.introController = intro;
-            Main.variablePrefix = intro.gameTexts.ResultText;
-            Main.runOutcome = this;
-            Main.setDelays();
-            panel = BlockTreeBuilder.ProgramPanel(new SceneObject("canvas") { Tag = "canvas" });
-            // The counter takes the place of the panel's highlighter, so every command the run takes up is counted.
-            panel.GetComponent<SiblingController>()?.DestroyComponent();
-            counter = panel.AddComponent<CommandCounter>();
-            new BenchProgram(panel, Main.variablePrefix).Build(ProgramBlocks);
-        }
-
-        public MainController Main { get; }
-
-        public List<string> Compile()
-        {
-            Main.userAnswerCodeCount = 0;
-            return Main.AnalyzeCommandList(panel, 1, CommandStrings.SiblingsPrefix);
-        }
-
-        /// <summary>One run to its outcome, every wait over at once; the number of commands it ran.</summary>
-        public long RunOnce()
-        {
-            Main.fields.Clear();
-            Main.fields.Add(new FieldWithType("pressureInside", 1000f));
-            LevelPhaseState.Current.ReadyWithoutEntrance();
-            counter.commands = 0;
-            ended = false;
-            var run = Main.runCommands();
-            while (run.MoveNext()) { }
-            if (!ended) throw new InvalidOperationException("The benchmark run ended without an outcome");
-            return counter.commands;
-        }
-
-        public IEnumerator<Wait> openDialogwithBreakMessage() => throw new InvalidOperationException("The benchmark program broke off: " + Main.breakMessage);
-
-        public void OpenDialogNotUseNecassaryBlock() => ended = true;
-
-        public void OpenDialogPassOver() => ended = true;
-
-        public void openDialogFinished() => ended = true;
-
-        public void OpenDialogCrash() => ended = true;
-
-        public void OpenDialogMissingCode() => ended = true;
-    }
-
-    /// <summary>Counts the commands a run highlights: one per command it takes up.</summary>
-    private sealed class CommandCounter : Component, IRunHighlight
-    {
-        public long commands;
-
-        public void SetSiblings(string siblings) => commands++;
-
-        public void resetColors() { }
-    }
-
-    /// <summary>
-    /// The program: units of a counted point variable, a repeat holding a repeat with an if and
-    /// else and a formula, and a while that counts the point up, padded with turns.
-    /// </summary>
-    private sealed class BenchProgram(SceneObject panel, string resultWord)
-    {
-        private int blocks;
-
-        public void Build(int total)
-        {
-            while (blocks + UnitBlocks <= total) Unit();
-            while (blocks < total) Add(panel, Command.TurnRight);
-        }
-
-        private const int UnitBlocks = 16;
-
-        private void Unit()
-        {
-            PointValue(panel, "0");
-            var outer = Repeat(panel, 3);
-            Add(outer, Command.TurnLeft);
-            var inner = Repeat(outer, 2);
-            Add(inner, Command.TurnRight);
-            var ifBlock = Add(inner, Command.If);
-            BlockTreeBuilder.AddCondition(ifBlock, Command.Controlpressure, Command.And, Command.Not, Command.ControlAGreater85);
-            Add(ifBlock, Command.TurnLeft);
-            Add(ifBlock, Command.TurnRight);
-            Add(Add(inner, Command.Else), Command.TurnLeft);
-            PointValue(inner, resultWord + "_A+(2*3-5)");
-            var loop = Add(panel, Command.While);
-            BlockTreeBuilder.AddCondition(loop, Command.ControlALower86);
-            PointValue(loop, resultWord + "_A+20");
-            Add(loop, Command.TurnLeft);
-            var breaking = Add(loop, Command.If);
-            BlockTreeBuilder.AddCondition(breaking, Command.ControlAGreater85);
-            Add(breaking, Command.Break);
-        }
-
-        private SceneObject Repeat(SceneObject container, int count)
-        {
-            var repeat = Add(container, Command.Repeat);
-            BlockTreeBuilder.SetCount(repeat, count);
-            return repeat;
-        }
-
-        private void PointValue(SceneObject container, string formula)
-        {
-            var block = Add(container, Command.VariableA);
-            block.GetChild(0).GetComponent<Text>()!.Value = resultWord + "_A";
-            BlockTreeBuilder.SetValue(block, Command.WriteFormula, formula);
-        }
-
-        private SceneObject Add(SceneObject container, Command kind)
-        {
-            blocks++;
-            var target = container == panel ? panel : BlockTreeBuilder.InnerSlot(container);
-            return BlockTreeBuilder.Append(target, kind);
-        }
     }
 }

@@ -34,6 +34,9 @@ public sealed class SceneRenderer : IDrawTarget
         cover = new OpaqueCover(textures);
     }
 
+    /// <summary>The images and texts the last frame drew (what its clip, the screen and an opaque cover left).</summary>
+    public int GraphicsDrawn { get; private set; }
+
     /// <summary>Draws every loaded scene into a target of the given pixel size.</summary>
     public void Draw(Game game, ScreenMapping target)
     {
@@ -41,6 +44,7 @@ public sealed class SceneRenderer : IDrawTarget
         textures.BeginFrame(target.PixelsPerUnit);
         coverCall = cover.Find(game, target);
         call = 0;
+        GraphicsDrawn = 0;
         Rlgl.DrawRenderBatchActive();
         // Mirrored objects (negative scale) turn their triangles around; both faces must show.
         Rlgl.DisableBackfaceCulling();
@@ -61,6 +65,7 @@ public sealed class SceneRenderer : IDrawTarget
             DrawPlaceholder(rect, color.A, transform);
             return;
         }
+        GraphicsDrawn++;
         var id = texture?.Id ?? Rlgl.GetTextureIdDefault();
         var triangles = ImageGeometry.Build(image, texture is not null);
         if (index == coverCall) EmitUnblended(triangles, rect, transform, id, ToRaylib(color));
@@ -82,6 +87,7 @@ public sealed class SceneRenderer : IDrawTarget
         if (call++ < coverCall || color.A <= 0 || text.Lines.Count == 0) return;
         var size = text.ResolvedSize * Math.Abs(text.Rect.WorldScale.Y);
         if (size <= 0) return;
+        GraphicsDrawn++;
         var rect = text.Rect.WorldRect;
         var lineHeight = TextLayout.LineHeight(size, text.LineSpacing);
         var top = TextPlacement.BlockTop(text.Alignment, rect, lineHeight * text.Lines.Count);
