@@ -62,8 +62,14 @@ public sealed class Game : IDisposable
     public void MakeCurrent() => current = this;
 
     /// <summary>Sets the window's size in pixels; the canvas keeps its logical height.</summary>
-    public void SetWindowSize(float widthPx, float heightPx) =>
-        ScreenSize = new Vector2(ReferenceHeight * widthPx / Math.Max(1f, heightPx), ReferenceHeight);
+    public void SetWindowSize(float widthPx, float heightPx)
+    {
+        var size = new Vector2(ReferenceHeight * widthPx / Math.Max(1f, heightPx), ReferenceHeight);
+        if (size == ScreenSize) return;
+        ScreenSize = size;
+        // Roots are placed in the screen: a new size may move and resize everything.
+        foreach (var root in Scenes.Roots()) root.MarkLayoutChanged(resized: true);
+    }
 
     /// <summary>Logical units per window pixel.</summary>
     public float UnitsPerPixel(float heightPx) => ReferenceHeight / Math.Max(1f, heightPx);

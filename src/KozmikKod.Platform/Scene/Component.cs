@@ -20,7 +20,26 @@ public abstract class Component
     public SceneObject Owner => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached");
     public RectTransform Rect => Owner.Rect;
     public Game Game => Owner.Game;
-    public bool Enabled { get; set; } = true;
+    private bool enabled = true;
+
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            owner?.MarkLayoutChanged(resized: false);
+        }
+    }
+
+    /// <summary>Sets a value the layout pass reads, and has it visit the object when the value changed.</summary>
+    private protected void SetLayoutValue<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        owner?.MarkLayoutChanged(resized: false);
+    }
     public bool IsDestroyed { get; private set; }
     internal bool Started { get; set; }
 

@@ -16,12 +16,27 @@ public sealed class RectTransform
 
     public SceneObject Owner { get; }
 
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
-    public Vector2 AnchoredPosition { get; set; }
-    public Vector2 SizeDelta { get; set; } = new(100, 100);
-    public Vector2 LocalScale { get; set; } = Vector2.One;
+    private Vector2 anchorMin = new(0.5f, 0.5f);
+    private Vector2 anchorMax = new(0.5f, 0.5f);
+    private Vector2 pivot = new(0.5f, 0.5f);
+    private Vector2 anchoredPosition;
+    private Vector2 sizeDelta = new(100, 100);
+    private Vector2 localScale = Vector2.One;
+
+    public Vector2 AnchorMin { get => anchorMin; set => Place(ref anchorMin, value, resized: true); }
+    public Vector2 AnchorMax { get => anchorMax; set => Place(ref anchorMax, value, resized: true); }
+    public Vector2 Pivot { get => pivot; set => Place(ref pivot, value, resized: false); }
+    public Vector2 AnchoredPosition { get => anchoredPosition; set => Place(ref anchoredPosition, value, resized: false); }
+    public Vector2 SizeDelta { get => sizeDelta; set => Place(ref sizeDelta, value, resized: true); }
+    public Vector2 LocalScale { get => localScale; set => Place(ref localScale, value, resized: false); }
+
+    /// <summary>Sets a placing value; a real change has the layout pass visit the object (and all under it when its size may change).</summary>
+    private void Place(ref Vector2 field, Vector2 value, bool resized)
+    {
+        if (field == value) return;
+        field = value;
+        Owner.MarkLayoutChanged(resized);
+    }
 
     /// <summary>Rotation about the pivot in degrees, counter-clockwise; drawn only, never hit-tested.</summary>
     public float Rotation { get; set; }

@@ -12,6 +12,27 @@ public sealed class SceneObject
     private readonly List<Component> components = new();
     private bool activeSelf = true;
 
+    /// <summary>Something of this object that the layout reads changed since the layout pass last visited it.</summary>
+    internal bool LayoutChanged { get; set; } = true;
+
+    /// <summary>This object's size or its parent changed: everything under it is laid out again too.</summary>
+    internal bool LayoutResized { get; set; } = true;
+
+    /// <summary>Something under this object changed since the layout pass last visited it.</summary>
+    internal bool LayoutChangedBelow { get; set; } = true;
+
+    /// <summary>
+    /// Tells the layout pass to visit this object (and, when <paramref name="resized"/>, all under
+    /// it) and the path down to it: its parent may arrange it, and a resize moves what is stretched.
+    /// </summary>
+    internal void MarkLayoutChanged(bool resized)
+    {
+        LayoutChanged = true;
+        if (resized) LayoutResized = true;
+        // An ancestor already marked has its own ancestors marked, or the pass reaches it anyway.
+        for (var p = Parent; p is not null && !p.LayoutChangedBelow; p = p.Parent) p.LayoutChangedBelow = true;
+    }
+
     public SceneObject(string name = "Object", SceneObject? parent = null)
     {
         Game = Game.Current;
@@ -60,7 +81,13 @@ public sealed class SceneObject
 
     public SceneObject Root => Parent?.Root ?? this;
 
-    public void SetActive(bool value) => activeSelf = value;
+    public void SetActive(bool value)
+    {
+        if (activeSelf == value) return;
+        activeSelf = value;
+        // A hidden branch is not laid out; shown again, all of it is.
+        MarkLayoutChanged(resized: true);
+    }
 
     public SceneObject GetChild(int index) => children[index];
 
@@ -72,6 +99,7 @@ public sealed class SceneObject
         var list = Parent?.children ?? Game.Scenes.RootList(this);
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        MarkLayoutChanged(resized: false);
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -97,6 +125,7 @@ public sealed class SceneObject
             SetSceneNumber(parent.SceneNumber);
         }
         if (keepWorldPosition) Rect.Position = world;
+        MarkLayoutChanged(resized: true);
     }
 
     public T AddComponent<T>() where T : Component, new()
@@ -111,6 +140,7 @@ public sealed class SceneObject
     {
         component.Bind(this);
         components.Add(component);
+        MarkLayoutChanged(resized: false);
         component.Awake();
         return component;
     }
@@ -119,6 +149,7 @@ public sealed class SceneObject
     {
         component.Bind(this);
         components.Add(component);
+        MarkLayoutChanged(resized: false);
     }
 
     public T? GetComponent<T>() where T : class
@@ -187,7 +218,11 @@ public sealed class SceneObject
 
     public override string ToString() => Name;
 
-    internal void RemoveComponent(Component c) => components.Remove(c);
+    internal void RemoveComponent(Component c)
+    {
+        components.Remove(c);
+        MarkLayoutChanged(resized: false);
+    }
 
     internal void SetSceneNumber(int number)
     {
@@ -205,6 +240,7 @@ public sealed class SceneObject
 
     private void Detach()
     {
+        Parent?.MarkLayoutChanged(resized: false);
         if (Parent is not null) Parent.children.Remove(this);
         else Game.Scenes.RemoveRoot(this);
         Parent = null;

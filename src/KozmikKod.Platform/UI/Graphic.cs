@@ -65,15 +65,23 @@ public sealed class Text : Graphic
 {
     public Text() => RaycastTarget = false;
 
-    public string Value { get; set; } = "";
-    public float FontSize { get; set; } = 32;
-    public bool Bold { get; set; }
+    private string value = "";
+    public string Value { get => value; set => SetLayoutValue(ref this.value, value); }
+    private float fontSize = 32;
+    public float FontSize { get => fontSize; set => SetLayoutValue(ref this.fontSize, value); }
+    private bool bold;
+    public bool Bold { get => bold; set => SetLayoutValue(ref this.bold, value); }
     public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
-    public bool Wrap { get; set; } = true;
-    public bool BestFit { get; set; }
-    public float MinSize { get; set; } = 12;
-    public float MaxSize { get; set; } = 48;
-    public float LineSpacing { get; set; } = 1.15f;
+    private bool wrap = true;
+    public bool Wrap { get => wrap; set => SetLayoutValue(ref this.wrap, value); }
+    private bool bestFit;
+    public bool BestFit { get => bestFit; set => SetLayoutValue(ref this.bestFit, value); }
+    private float minSize = 12;
+    public float MinSize { get => minSize; set => SetLayoutValue(ref this.minSize, value); }
+    private float maxSize = 48;
+    public float MaxSize { get => maxSize; set => SetLayoutValue(ref this.maxSize, value); }
+    private float lineSpacing = 1.15f;
+    public float LineSpacing { get => lineSpacing; set => SetLayoutValue(ref this.lineSpacing, value); }
 
     /// <summary>The font size drawn, fixed by the layout pass.</summary>
     public float ResolvedSize { get; internal set; }

@@ -3,17 +3,23 @@ using System.Numerics;
 namespace KozmikKod.Platform;
 
 /// <summary>
-/// Stacks the active children top to bottom. While enabled it arranges every frame in the layout
-/// pass; switched off it keeps the children where they are until <see cref="Arrange"/> is called.
+/// Stacks the active children top to bottom. While enabled the layout pass arranges them whenever
+/// something in the list changed; switched off it keeps the children where they are until
+/// <see cref="Arrange"/> is called.
 /// </summary>
 public sealed class VerticalList : Component
 {
-    public float Spacing { get; set; }
-    public float PaddingTop { get; set; }
-    public float PaddingLeft { get; set; }
+    private float spacing;
+    public float Spacing { get => spacing; set => SetLayoutValue(ref this.spacing, value); }
+    private float paddingTop;
+    public float PaddingTop { get => paddingTop; set => SetLayoutValue(ref this.paddingTop, value); }
+    private float paddingLeft;
+    public float PaddingLeft { get => paddingLeft; set => SetLayoutValue(ref this.paddingLeft, value); }
+
+    private bool centerHorizontally;
 
     /// <summary>Centre the children across the width instead of aligning them left.</summary>
-    public bool CenterHorizontally { get; set; }
+    public bool CenterHorizontally { get => centerHorizontally; set => SetLayoutValue(ref this.centerHorizontally, value); }
 
     public void Arrange()
     {
@@ -35,23 +41,28 @@ public sealed class VerticalList : Component
 /// <summary>Places the active children in a grid of equal cells, row by row from the top left.</summary>
 public sealed class GridList : Component
 {
-    public Vector2 CellSize { get; set; } = new(100, 100);
-    public Vector2 Spacing { get; set; }
+    private Vector2 cellSize = new(100, 100);
+    public Vector2 CellSize { get => cellSize; set => SetLayoutValue(ref this.cellSize, value); }
+    private Vector2 spacing;
+    public Vector2 Spacing { get => spacing; set => SetLayoutValue(ref this.spacing, value); }
+
+    private int columns;
 
     /// <summary>Cells per row; 0 fits as many as the width takes.</summary>
-    public int Columns { get; set; }
+    public int Columns { get => columns; set => SetLayoutValue(ref this.columns, value); }
 
-    public float Padding { get; set; }
+    private float padding;
+    public float Padding { get => padding; set => SetLayoutValue(ref this.padding, value); }
 
     public void Arrange()
     {
         var width = Rect.Size.X - 2 * Padding;
-        var columns = Columns > 0 ? Columns : Math.Max(1, (int)((width + Spacing.X) / (CellSize.X + Spacing.X)));
+        var perRow = Columns > 0 ? Columns : Math.Max(1, (int)((width + Spacing.X) / (CellSize.X + Spacing.X)));
         var i = 0;
         foreach (var child in Owner.Children)
         {
             if (!child.ActiveSelf) continue;
-            var (row, col) = Math.DivRem(i++, columns);
+            var (row, col) = Math.DivRem(i++, perRow);
             var r = child.Rect;
             r.SetAnchors(new Vector2(0, 1), new Vector2(0, 1));
             r.SizeDelta = CellSize;
@@ -118,22 +129,36 @@ public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEn
     }
 }
 
-/// <summary>Runs the arrangements and text layout once a frame, after the sequences.</summary>
+/// <summary>
+/// Runs the arrangements and text layout once a frame, after the sequences, where something
+/// changed: an object whose placing, children, components or layout values changed since the last
+/// pass, the path down to it (a list arranges its children), and everything under an object that
+/// was resized or moved to another parent (what is stretched in it follows). The rest keeps its
+/// layout untouched, so a still scene costs the pass nothing however large it is.
+/// </summary>
 public sealed class LayoutPass
 {
     private readonly Game game;
 
     internal LayoutPass(Game game) => this.game = game;
 
-    /// <summary>Lays out every active object, walking down the tree once and skipping hidden branches whole.</summary>
+    /// <summary>The objects the last pass laid out.</summary>
+    public int Visited { get; private set; }
+
+    /// <summary>Lays out what changed, walking down the changed paths once and skipping hidden branches whole.</summary>
     public void Run()
     {
-        foreach (var root in game.Scenes.Roots()) Visit(root);
+        Visited = 0;
+        foreach (var root in game.Scenes.Roots()) Visit(root, underResized: false);
     }
 
-    private void Visit(SceneObject o)
+    private void Visit(SceneObject o, bool underResized)
     {
         if (!o.ActiveSelf || o.IsDestroyed) return;
+        if (!underResized && !o.LayoutChanged && !o.LayoutChangedBelow) return;
+        var resized = underResized || o.LayoutResized;
+        o.LayoutChanged = o.LayoutResized = o.LayoutChangedBelow = false;
+        Visited++;
         foreach (var c in o.Components)
         {
             if (!c.Enabled) continue;
@@ -144,6 +169,6 @@ public sealed class LayoutPass
                 case Text t: TextLayout.Apply(t, game.Services.TextMeasurer); break;
             }
         }
-        foreach (var child in o.Children) Visit(child);
+        foreach (var child in o.Children) Visit(child, resized);
     }
 }
