@@ -13,16 +13,17 @@ public static class LevelScenePlay
     public const float FrameTime = 1f / 60f;
     public const float OpeningSeconds = 30f, Step = 0.25f;
 
-    /// <summary>Starts the game on a system in the given language and opens a level of the first planet.</summary>
-    public static MainController OpenLevel(Game game, string language, int gameIndex)
+    /// <summary>Starts the game on a system in the given language and opens a level of a planet (the first one unless told), as reached.</summary>
+    public static MainController OpenLevel(Game game, string language, int gameIndex, int planet = 1)
     {
         // Tools run isolated, on a device whose language they choose.
         if (game.Services.Device is HeadlessDevice device) device.SystemLanguage = language;
         GameStart.Open(game);
         Run(game, 2 * FrameTime);
         var intro = game.Scenes.Require<IntroController>(Tags.IntroController)!;
+        if (game.Settings().PlanetIndex < planet) game.Settings().PlanetIndex = planet;
         game.Settings().GameIndex = gameIndex;
-        intro.openPlanet(1);
+        intro.openPlanet(planet);
         Run(game, 2 * FrameTime);
         return game.Scenes.Require<MainController>(Tags.MainController)!;
     }

@@ -74,25 +74,70 @@ public sealed class LevelFinishTurkish() : LevelFinishSnap(BuiltInContent.Turkis
 public sealed class LevelFinishEnglish() : LevelFinishSnap(BuiltInContent.English);
 
 /// <summary>
-/// The window a level of the first planet opens with (its story, the blocks it asks for, or its
-/// help window), typed to its end; one screen per level and language, "opening-1-en" and on.
+/// The window a level opens with (its story, the blocks it asks for, or its help window), typed
+/// to its end; one screen per level and language: "opening-1-en" and on for the first planet,
+/// "opening-2-1-en" and on for the next ones.
 /// </summary>
-public sealed class LevelOpeningSnap(int level, string language) : LevelSnap("opening-" + (level + 1).ToString(CultureInfo.InvariantCulture), language)
+public sealed class LevelOpeningSnap(int level, string language, int planet = 1) : LevelSnap("opening-" + PlanetLevel(planet, level), language)
 {
     public override void Open(Game game)
     {
-        LevelScenePlay.OpenLevel(game, Language, level);
+        LevelScenePlay.OpenLevel(game, Language, level, planet);
         LevelScenePlay.Run(game, 1.1f);
         LevelScenePlay.ShowTypedTexts(game);
     }
 
-    /// <summary>A screen for every built-in level of the first planet, in both languages.</summary>
+    /// <summary>The level as the screen names show it: the first planet's by number alone, the others' after their planet.</summary>
+    public static string PlanetLevel(int planet, int level) =>
+        (planet == 1 ? "" : planet.ToString(CultureInfo.InvariantCulture) + "-") + (level + 1).ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The level count of every planet whose levels are built in.</summary>
+    public static IEnumerable<(int Planet, int Levels)> BuiltInPlanets() =>
+        Enumerable.Range(1, 4).Select(p => (p, BuiltInContent.Planet(FileResources.NextToGame(), p).Scenes.Count)).Where(p => p.Item2 > 0);
+
+    /// <summary>A screen for every built-in level of every planet, in both languages.</summary>
     public static IEnumerable<ISnapScreen> All()
     {
-        var levels = BuiltInContent.Planet(FileResources.NextToGame(), 1).Scenes.Count;
         foreach (var language in new[] { BuiltInContent.Turkish, BuiltInContent.English })
-            for (var level = 0; level < levels; level++)
-                yield return new LevelOpeningSnap(level, language);
+            foreach (var (planet, levels) in BuiltInPlanets())
+                for (var level = 0; level < levels; level++)
+                    yield return new LevelOpeningSnap(level, language, planet);
+    }
+}
+
+/// <summary>
+/// A level as a new player meets it after its opening windows: "help-2-1-en" shows the first help
+/// window once the story is closed, "ready-2-1-en" the level ready to be programmed. The first
+/// five levels of every built-in planet have both.
+/// </summary>
+public sealed class LevelFirstLookSnap(int level, string language, int planet, bool help)
+    : LevelSnap((help ? "help-" : "ready-") + LevelOpeningSnap.PlanetLevel(planet, level), language)
+{
+    public const int FirstLevels = 5;
+
+    public override void Open(Game game)
+    {
+        LevelScenePlay.OpenLevel(game, Language, level, planet);
+        if (!help)
+        {
+            LevelScenePlay.CloseOpeningWindows(game);
+            return;
+        }
+        LevelScenePlay.Run(game, 1.2f);
+        LevelScenePlay.Windows(game).LastOrDefault(w => w.GetComponent<InfoPrefab>() is not null)?.GetComponent<InfoPrefab>()?.destroyObject();
+        LevelScenePlay.Run(game, 0.8f);
+        LevelScenePlay.ShowTypedTexts(game);
+    }
+
+    public static IEnumerable<ISnapScreen> All()
+    {
+        foreach (var language in new[] { BuiltInContent.Turkish, BuiltInContent.English })
+            foreach (var (planet, levels) in LevelOpeningSnap.BuiltInPlanets())
+                for (var level = 0; level < Math.Min(FirstLevels, levels); level++)
+                {
+                    yield return new LevelFirstLookSnap(level, language, planet, help: false);
+                    yield return new LevelFirstLookSnap(level, language, planet, help: true);
+                }
     }
 }
 
@@ -107,6 +152,41 @@ public abstract class LevelHelpSnap(string language) : LevelSnap("level-help", l
         main.openInfo();
         game.Scenes.FindWithTag(Tags.Templates.HelpWindow)?.GetChild(0).GetChild(7).GetComponent<InfoPageButton>()?.changePage(Page);
     }
+}
+
+/// <summary>Every page of the help window, "help-page-1-en" and on, over the first planet's repeat level.</summary>
+public sealed class HelpPageSnap(int page, string language) : LevelSnap("help-page-" + page.ToString(CultureInfo.InvariantCulture), language)
+{
+    public override void Open(Game game)
+    {
+        var main = LevelScenePlay.OpenLevel(game, Language, RepeatLevel);
+        LevelScenePlay.CloseOpeningWindows(game);
+        main.openInfo();
+        game.Scenes.FindWithTag(Tags.Templates.HelpWindow)?.GetChild(0).GetChild(7).GetComponent<InfoPageButton>()?.changePage(page);
+        LevelScenePlay.ShowTypedTexts(game);
+    }
+
+    public static IEnumerable<ISnapScreen> All() =>
+        new[] { BuiltInContent.Turkish, BuiltInContent.English }.SelectMany(language =>
+            Enumerable.Range(1, InfoPageButton.PageCount).Select(page => (ISnapScreen)new HelpPageSnap(page, language)));
+}
+
+/// <summary>Every new-block help window, "newinfo-Stock-en" and on, opened over a ready level as a level that introduces it opens it.</summary>
+public sealed class NewObjectInfoSnap(string window, string language) : LevelSnap("newinfo-" + window, language)
+{
+    public override void Open(Game game)
+    {
+        LevelScenePlay.OpenLevel(game, Language, RepeatLevel);
+        LevelScenePlay.CloseOpeningWindows(game);
+        var canvas = game.Scenes.FindWithTag(Tags.Canvas)!;
+        game.Templates.TryInstantiate(Tags.Templates.NewObjectInfoPrefix + window, canvas);
+        LevelScenePlay.Run(game, 0.3f);
+        LevelScenePlay.ShowTypedTexts(game);
+    }
+
+    public static IEnumerable<ISnapScreen> All() =>
+        new[] { BuiltInContent.Turkish, BuiltInContent.English }.SelectMany(language =>
+            NewObjectInfoTemplates.Names.Select(name => (ISnapScreen)new NewObjectInfoSnap(name, language)));
 }
 
 public sealed class LevelHelpTurkish() : LevelHelpSnap(BuiltInContent.Turkish);

@@ -11,6 +11,9 @@ public static class SnapScreens
             .Where(t => typeof(ISnapScreen).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false } && t.GetConstructor(Type.EmptyTypes) is not null)
             .Select(t => (ISnapScreen)Activator.CreateInstance(t)!)
             .Concat(LevelOpeningSnap.All())
+            .Concat(LevelFirstLookSnap.All())
+            .Concat(HelpPageSnap.All())
+            .Concat(NewObjectInfoSnap.All())
             .OrderBy(s => s.Name, StringComparer.Ordinal)
             .ToList();
 

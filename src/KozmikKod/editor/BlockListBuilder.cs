@@ -163,7 +163,12 @@ public sealed class BlockListBuilder
     /// </summary>
     private void Freeze(SceneObject made)
     {
-        if (!frozen) return;
+        if (frozen) FreezeBlock(made);
+    }
+
+    /// <summary>Takes a made block's drag handles, drop targets and button presses away; it keeps its look.</summary>
+    public static void FreezeBlock(SceneObject made)
+    {
         foreach (var o in made.SelfAndDescendants())
         {
             foreach (var c in o.Components.ToArray())

@@ -23,31 +23,27 @@ public static class HelpTemplates
 
     /// <summary>Block and piece pictures are shown at a block's proportions, the others square.</summary>
     public static readonly Vector2 BlockIconSize = new(160, 52);
-    public const float BlockLabelSize = 28, BlockLabelMinSize = 16;
     public const float ItemTextSize = 32, ItemTextMinSize = 22;
 
     /// <summary>The text child of the six items of a page: items 3 are single-picture rows, the last page ends with one.</summary>
     public static int[] TextChildren(int page) => page == InfoPageButton.PageCount ? [2, 3, 3, 1, 2, 1] : [2, 3, 3, 1, 2, 2];
 
-    /// <summary>
-    /// A picture of a help item: a sprite, or a block or piece drawn in its family's colour with
-    /// its label from the loaded texts, as the palette shows it.
-    /// </summary>
+    /// <summary>A picture of a help item: a sprite, or a block or piece as the palette makes it.</summary>
     private sealed record HelpIcon(string Path, Command? Block = null)
     {
         public static implicit operator HelpIcon(string sprite) => new(Sprites + sprite);
 
-        public static implicit operator HelpIcon(Command block) => new(BlockFacts.Of(block).Sprite, block);
+        public static implicit operator HelpIcon(Command block) => new("", block);
     }
 
-    /// <summary>The pictures of each item, page by page; the labelled pictures of pages 1 and 5 and the score bar of page 6 are built apart.</summary>
+    /// <summary>The pictures of each item, page by page; the run and clear controls, the pressure bar, the thermometer and the score bar are built apart.</summary>
     private static readonly HelpIcon[][][] Icons =
     [
-        [["robot_front", "hole_finish"], [Command.Forward, "btn_next", "panel"], [Command.StartBlock, Command.Forward, Command.Collect], [], ["btn_clear"], [Command.Forward, "trash_closed"]],
+        [["robot_front", "hole_finish"], [Command.Forward, "btn_next", Command.StartBlock], [Command.StartBlock, Command.Forward, Command.Collect], [], [Command.StartBlock], [Command.Forward, "trash_closed"]],
         [["btn_pause", "btn_play"], ["btn_stop", "btn_next", "robot_front"], ["btn_speed", "btn_next", "robot_right"], [new HelpIcon(LevelBarMarkers.Played)], ["btn_answer", Command.Forward], ["btn_home", "map_planet1"]],
         [[Command.Forward, "robot_right"], [Command.TurnLeft, Command.TurnRight, "robot_back"], [Command.Collect, "parca_1", "robot_front"], ["teleport"], [Command.Repeat, Command.Forward], ["star", "robot_right"]],
         [[Command.If, Command.ControlObject], [Command.If, Command.Else, Command.ControlObject], [Command.While, Command.ControlObject, Command.Forward], [Command.And], [Command.While, Command.Break], [Command.ControlObject, "btn_next"]],
-        [["pressure_gauge"], ["buz_mavi", "analyser_ice", "buz_yesil"], ["kristal_kirmizi", "analyser_crystal", "kristalSekli_kirmizi"], ["thermo/thermometer"], ["sensor_ok", "sensor_fault"], [Command.VariableA, Command.WriteFormula]],
+        [[Command.SetPressure], ["buz_mavi", "analyser_ice", "buz_yesil"], ["kristal_kirmizi", "analyser_crystal", "kristalSekli_kirmizi"], [], ["sensor_ok", "sensor_fault"], [Command.VariableA, Command.WriteFormula]],
         [[], [Command.Repeat, Command.Forward, Command.Collect], [Command.Forward, Command.Forward, Command.Forward], ["dialog"], ["btn_speed", "robot_right"], ["star"]],
     ];
 
@@ -86,24 +82,25 @@ public static class HelpTemplates
         return o;
     }
 
-    /// <summary>The pictures before an item's text; three show a control of the level scene with its label.</summary>
+    /// <summary>
+    /// The pictures before an item's text. The run and clear controls and the pressure bar come
+    /// first in their items and carry their labels as the level's do (child 0, child 0 and child 1).
+    /// </summary>
     private static void ItemPictures(SceneObject item, int page, int index)
     {
         switch ((page, index))
         {
             case (1, 3):
-                LabelledPicture(item, "button_green", 0);
-                return;
+                HelpPictures.RunControl(item, 0, ItemHeight);
+                break;
             case (1, 4):
-                LabelledPicture(item, "button_neutral", 0);
+                HelpPictures.ClearControl(item, 0, ItemHeight);
                 break;
             case (5, 0):
-                var bar = LabelledPicture(item, "pressure_bar", 1);
-                var gauge = Place("Gauge", bar, new Vector2(0, 0.5f), new Vector2(IconSide * 0.8f));
-                Picture(gauge, "pressure_gauge");
-                gauge.SetSiblingIndex(0);
-                // The label starts after the gauge, as on the level's own bar.
-                bar.GetChild(1).Rect.Stretch(IconSide * 0.8f + 4, 8, 8, 8);
+                HelpPictures.PressureBar(item, 0, IconSide);
+                break;
+            case (5, 3):
+                HelpPictures.Thermometer(Place("Icon", item, new Vector2(0, 0.5f), new Vector2(IconSide, ItemHeight)));
                 break;
             case (6, 0):
                 Icon(item, "scorebar_icon");
@@ -111,16 +108,6 @@ public static class HelpTemplates
                 return;
         }
         foreach (var sprite in Icons[page - 1][index]) Icon(item, sprite);
-    }
-
-    /// <summary>A picture with a label as its child <paramref name="labelChild"/>; it takes two icon places.</summary>
-    private static SceneObject LabelledPicture(SceneObject item, string sprite, int labelChild)
-    {
-        var size = new Vector2(2 * IconSide, IconSide);
-        var o = Place("Control", item, new Vector2(0, 0.5f), size, new Vector2(NextLeft(item), 0));
-        Picture(o, sprite, 24);
-        LabelIn("Label", o, 26, 16, 8, bold: true).Owner.SetSiblingIndex(labelChild);
-        return o;
     }
 
     /// <summary>The score bar as the level shows it, half full.</summary>
@@ -137,26 +124,17 @@ public static class HelpTemplates
     private static void Icon(SceneObject item, HelpIcon icon)
     {
         var o = Place("Icon", item, new Vector2(0, 0.5f), icon.Block is null ? new Vector2(IconSide) : BlockIconSize, new Vector2(NextLeft(item), 0));
-        var image = BlockParts.Picture(o, icon.Path, icon.Block is null ? 0 : 20, catchesPointer: false);
-        if (icon.Block is not { } block)
+        if (icon.Block is { } block)
         {
-            image.PreserveAspect = true;
+            HelpPictures.Block(o, block);
             return;
         }
-        LabelIn("Label", o, BlockLabelSize, BlockLabelMinSize, 4, bold: true).Value = BlockLabel(IntroController.TextsOf(item.Game), block);
+        BlockParts.Picture(o, icon.Path, 0, catchesPointer: false).PreserveAspect = true;
     }
 
-    /// <summary>The word a pictured block shows; the repeat block shows the word before its count.</summary>
-    public static string BlockLabel(TextsModel texts, Command block) =>
-        BlockKinds.TextOf(texts, BlockFacts.Of(block).PictureCaptionField) ?? "";
-
-    /// <summary>The blocks and pieces the help pages picture.</summary>
-    public static IEnumerable<Command> PicturedBlocks =>
-        Icons.SelectMany(page => page.SelectMany(item => item)).Select(icon => icon.Block).OfType<Command>().Distinct();
-
-    /// <summary>Where the next part of an item starts: after the widest reach of the parts placed so far.</summary>
+    /// <summary>Where the next part of an item starts: after the widest reach, as shown, of the parts placed so far.</summary>
     private static float NextLeft(SceneObject item) =>
-        item.Children.Select(c => c.Rect.AnchoredPosition.X + c.Rect.SizeDelta.X + (IconPitch - IconSide)).DefaultIfEmpty(0).Max();
+        item.Children.Select(c => c.Rect.AnchoredPosition.X + c.Rect.SizeDelta.X * c.Rect.LocalScale.X + (IconPitch - IconSide)).DefaultIfEmpty(0).Max();
 
     private static void Tab(SceneObject tabs, InfoPageButton bar, int page)
     {

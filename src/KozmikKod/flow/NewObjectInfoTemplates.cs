@@ -18,12 +18,12 @@ public static class NewObjectInfoTemplates
     public const float MainTextSize = 38, MainTextMinSize = 24, PartTextSize = 32, PartTextMinSize = 20;
     public const float PartHeight = 86, MainTop = 84, MainHeight = 230, PictureWidth = 300;
 
-    /// <summary>What the window shows as its picture: a sprite, or a block's picture with its caption.</summary>
+    /// <summary>What the window shows as its picture: an object's sprite, or a block.</summary>
     private sealed record Picture(string Sprite, Command? Block = null)
     {
         public static implicit operator Picture(string sprite) => new(sprite);
 
-        public static implicit operator Picture(Command block) => new(BlockFacts.Of(block).Sprite[BlockLook.Sprites.Length..], block);
+        public static implicit operator Picture(Command block) => new("", block);
     }
 
     private static readonly Dictionary<string, Picture> Pictures = new(StringComparer.Ordinal)
@@ -95,21 +95,18 @@ public static class NewObjectInfoTemplates
         return root;
     }
 
+    /// <summary>The window's picture: the introduced block as the palette makes it, or the object's own picture.</summary>
     private static void BlockPicture(SceneObject panel, Picture picture)
     {
         var o = Place("Picture", panel, new Vector2(0, 1), new Vector2(PictureWidth - 40, 120), new Vector2(50, -MainTop - (MainHeight - 120) / 2));
-        LevelSceneUi.Picture(o, picture.Sprite, 24).PreserveAspect = picture.Block is null;
-        if (picture.Block is not { } block) return;
-        o.Rect.SizeDelta = new Vector2(PictureWidth - 40, 90);
-        LabelIn("Caption", o, 30, 18, 12, bold: true).Value = HelpTemplates.BlockLabel(IntroController.TextsOf(panel.Game), block);
+        if (picture.Block is { } block) HelpPictures.Block(o, block);
+        else LevelSceneUi.Picture(o, picture.Sprite).PreserveAspect = true;
     }
 
-    /// <summary>The pressure bar as the level shows it: the gauge (child 0) and the bar's label (child 1).</summary>
+    /// <summary>The pressure bar as the level shows it, made on the part itself so its label is the part's child 1.</summary>
     private static void PressureBarPicture(SceneObject part)
     {
-        part.Rect.SizeDelta = new Vector2(360, 80);
-        LevelSceneUi.Picture(part, "pressure_bar", 30);
-        LevelSceneUi.Picture(Place("Gauge", part, new Vector2(0, 0.5f), new Vector2(72), new Vector2(8, 0)), "pressure_gauge");
-        Label(Fill("Label", part, 90, 6, 10, 6), 30, 18, bold: true);
+        part.Rect.SizeDelta = SensorBuilders.PressureBarSize;
+        SensorBuilders.PressureBarLook(part);
     }
 }

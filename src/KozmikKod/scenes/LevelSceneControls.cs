@@ -29,13 +29,12 @@ public static class LevelSceneControls
 
     private static void RunControl(SceneObject row, MainController main)
     {
-        var run = Place("RunButton", row, new Vector2(0, 0.5f), new Vector2(RunWidth, BottomRowHeight));
+        var run = Place("RunButton", row, new Vector2(0, 0.5f), RunSize);
         run.Tag = Tags.PlayButton;
         Clickable(run, "button_green", main.RunControlClicked, 30);
         run.AddComponent<CanvasGroup>();
         run.AddComponent<RunControlLook>().main = main;
-        Label(Fill("Label", run, 10, 8, 10, 92), 30, 18, bold: true);
-        Picture(Place("Icon", run, new Vector2(0.5f, 1), new Vector2(84), new Vector2(0, -8)), "btn_play");
+        RunFace(run);
         var looks = Fill("PlayPause", run);
         looks.Tag = Tags.PlayPauseLooks;
         Look(looks, "Paused", "btn_play");
@@ -73,13 +72,30 @@ public static class LevelSceneControls
     {
         var clear = SquareButton(row, "ClearButton", x, "button_neutral", main.openClearCodeDialog);
         clear.Tag = Tags.ResetButton;
+        ClearFace(clear);
+    }
+
+    /// <summary>The run control as the child sees it when idle, on a control of <see cref="RunSize"/>: its label (child 0) under the play icon.</summary>
+    public static void RunFace(SceneObject run)
+    {
+        Label(Fill("Label", run, 10, 8, 10, 92), 30, 18, bold: true);
+        Picture(Place("Icon", run, new Vector2(0.5f, 1), new Vector2(84), new Vector2(0, -8)), "btn_play");
+    }
+
+    /// <summary>The clear control's face on a control of <see cref="ClearSize"/>: its label (child 0) under the eraser.</summary>
+    public static void ClearFace(SceneObject clear)
+    {
         Label(Fill("Label", clear, 4, 8, 4, 84), 24, 14, bold: true);
         Picture(Place("Icon", clear, new Vector2(0.5f, 1), new Vector2(64), new Vector2(0, -10)), "btn_clear");
     }
 
+    public static Vector2 RunSize => new(RunWidth, BottomRowHeight);
+
+    public static Vector2 ClearSize => new(ControlSide, BottomRowHeight);
+
     private static SceneObject SquareButton(SceneObject row, string name, float x, string frame, Action onClick)
     {
-        var o = Place(name, row, new Vector2(0, 0.5f), new Vector2(ControlSide, BottomRowHeight), new Vector2(x, 0));
+        var o = Place(name, row, new Vector2(0, 0.5f), ClearSize, new Vector2(x, 0));
         Clickable(o, frame, onClick, 30);
         return o;
     }

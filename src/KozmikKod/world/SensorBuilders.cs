@@ -24,6 +24,14 @@ public static class SensorBuilders
     {
         var bar = new SceneObject("PressureBar", parent) { Tag = Tags.PressureBar };
         bar.Rect.SizeDelta = PressureBarSize;
+        PressureBarLook(bar);
+        bar.AddComponent<PressureBar>();
+        return bar;
+    }
+
+    /// <summary>What the pressure bar shows, on an object of <see cref="PressureBarSize"/>: the dial (child 0), the label (child 1) and the value (child 2).</summary>
+    public static void PressureBarLook(SceneObject bar)
+    {
         var gauge = Fill("Gauge", bar);
         Picture(gauge, "pressure_bar", 30);
         var dial = Place("Dial", gauge, new Vector2(0, 0.5f), new Vector2(72, 72), new Vector2(8, 0));
@@ -31,8 +39,6 @@ public static class SensorBuilders
         Picture(Fill("Needle", dial), "pressure_needle");
         Label(Fill("Label", bar, 88, 8, 110, 8), 28, 16, TextAnchor.MiddleLeft, bold: true);
         Label(Fill("Value", bar, 250, 8, 14, 8), 34, 18, TextAnchor.MiddleRight, bold: true);
-        bar.AddComponent<PressureBar>();
-        return bar;
     }
 
     /// <summary>The sensor lamp button: four lamps on a panel; a click runs <paramref name="onClick"/> (the sensor help).</summary>

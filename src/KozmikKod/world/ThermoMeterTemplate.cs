@@ -20,6 +20,7 @@ public static class ThermoMeterTemplate
     public const string LetterPath = "1/0", TitlePath = "4", CaptionPath = "6/6/0";
 
     public static readonly Vector2 WindowSize = new(780, 640);
+    public static readonly Vector2 TubeSize = new(96, 360);
 
     /// <summary>The heights of the tube's five long scale marks, as fractions of the tube from the bottom.</summary>
     public static readonly float[] ScaleMarks = [0.3125f, 0.457f, 0.601f, 0.746f, 0.892f];
@@ -98,18 +99,24 @@ public static class ThermoMeterTemplate
             if (CellParts.ImageOf(tube.Child(k)) is { } light) light.Color = fill >= ScaleMarks[k] ? ScaleLit : ScaleDark;
     }
 
-    /// <summary>The glass tube with a light beside each long scale mark and its fill, and the measuring button beside it.</summary>
-    private static void AddTube(SceneObject window)
+    /// <summary>The glass tube on an object of <see cref="TubeSize"/>: the five scale lights (children 0..4) and the fill (child 5), lit to the fill.</summary>
+    public static void TubeLook(SceneObject tube, float fill)
     {
-        var tube = Place("Tube", window, new Vector2(0, 0.5f), new Vector2(96, 360), new Vector2(90, -40));
         Picture(tube, "thermo/thermometer");
         for (var k = 0; k < ScaleMarks.Length; k++)
             Tint(Place("ScaleLight" + k, tube, new Vector2(1, ScaleMarks[k]), new Vector2(14, 14), new Vector2(22, 0)), ScaleDark);
-        var fill = Fill("Fill", tube);
-        var image = Picture(fill, "thermo/thermometer_fill");
+        var image = Picture(Fill("Fill", tube), "thermo/thermometer_fill");
         image.Type = ImageType.Filled;
         image.FillMethod = FillMethod.Vertical;
-        image.FillAmount = 0;
+        image.FillAmount = fill;
+        LightScale(tube, fill);
+    }
+
+    /// <summary>The glass tube with a light beside each long scale mark and its fill, and the measuring button beside it.</summary>
+    private static void AddTube(SceneObject window)
+    {
+        var tube = Place("Tube", window, new Vector2(0, 0.5f), TubeSize, new Vector2(90, -40));
+        TubeLook(tube, 0);
         var button = Place("MeasureButton", tube, new Vector2(0.5f, 0), new Vector2(132, 132), new Vector2(372, -30));
         var measure = button.AddComponent<ThermoButton>();
         Clickable(button, "thermo/measure_button", measure.ClickDown);

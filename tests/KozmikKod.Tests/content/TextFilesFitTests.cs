@@ -75,7 +75,6 @@ public sealed class TextFilesFitTests : IDisposable
         places.Add(new(Tags.Templates.HelpWindow, "0/1/0/3/0/0", t => [t.RunText]));
         places.Add(new(Tags.Templates.HelpWindow, "0/1/0/4/0/0", t => [t.ClearText]));
         places.Add(new(Tags.Templates.HelpWindow, "0/5/0/0/0/1", t => [t.PressureBarText]));
-        places.Add(new(Tags.Templates.HelpWindow, "0/3/0/0/0/0", t => HelpTemplates.PicturedBlocks.Select(block => HelpTemplates.BlockLabel(t, block))));
         foreach (var (name, window) in InfoPrefab.Windows)
         {
             var template = Tags.Templates.NewObjectInfoPrefix + name;

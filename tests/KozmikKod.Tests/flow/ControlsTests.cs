@@ -124,19 +124,49 @@ public sealed class ControlsTests : IDisposable
         Assert.Equal(texts.CloseText, LevelSceneUi.TextAt(panel, "0/0")?.Value);
     }
 
+    /// <summary>The help pages picture the game's own blocks, with their captions, and they cannot be dragged out of the window.</summary>
     [Fact]
-    public void Every_pictured_block_of_the_help_pages_shows_its_label()
+    public void Every_pictured_block_of_the_help_pages_is_a_palette_block_with_its_caption()
     {
         game.Main.openInfo();
         var panel = game.Find(Tags.Templates.HelpWindow)!.GetChild(0);
-        var blockPictures = panel.SelfAndDescendants()
-            .Where(o => o.GetComponent<Image>()?.Sprite?.Path is { } path && (path.Contains("block_", StringComparison.Ordinal) || path.Contains("piece_", StringComparison.Ordinal)))
-            .ToList();
+        var blocks = panel.SelfAndDescendants().Select(o => o.GetComponent<BlockButton>()).OfType<BlockButton>().ToList();
 
-        Assert.NotEmpty(blockPictures);
-        Assert.All(blockPictures, o => Assert.False(string.IsNullOrWhiteSpace(o.GetChild(0).GetComponent<Text>()?.Value), o.Name));
-        Assert.Equal(game.Texts.Command_Forward, LevelSceneUi.TextAt(panel, "3/0/0/0/0")?.Value);
-        Assert.Equal(game.Texts.Command_Repeat_Pre, LevelSceneUi.TextAt(panel, "3/0/4/0/0")?.Value);
+        Assert.Contains(blocks, b => b.command == Command.Repeat);
+        Assert.All(blocks, b => Assert.Equal(BlockKinds.LabelText(game.Texts, b.command) ?? b.commandBlock, b.commandText?.Value));
+        Assert.DoesNotContain(panel.SelfAndDescendants(), o => o.GetComponent<Draggable>() is not null);
+    }
+
+    /// <summary>
+    /// The run and clear controls of page 1 and the pressure bar of page 5 are drawn as the level
+    /// draws its own, with the level's labels. This level has no pressure, so its bar is the one
+    /// the level's builder makes.
+    /// </summary>
+    [Theory]
+    [InlineData(Tags.PlayButton, "1/0/3/0", nameof(TextsModel.RunText))]
+    [InlineData(Tags.ResetButton, "1/0/4/0", nameof(TextsModel.ClearText))]
+    [InlineData(Tags.PressureBar, "5/0/0/0", nameof(TextsModel.PressureBarText))]
+    public void The_help_pages_picture_a_control_as_the_level_shows_it(string controlTag, string picturePath, string label)
+    {
+        game.Main.openInfo();
+        var panel = game.Find(Tags.Templates.HelpWindow)!.GetChild(0);
+        var control = controlTag == Tags.PressureBar ? SensorBuilders.BuildPressureBar(new SceneObject("Level")) : game.Find(controlTag)!;
+        var picture = Tween.Resolve(panel, picturePath)!;
+        var labelChild = controlTag == Tags.PressureBar ? "1" : "0";
+
+        Assert.Equal(Sprites(control), Sprites(picture));
+        Assert.Equal(BlockKinds.TextOf(game.Texts, label), LevelSceneUi.TextAt(picture, labelChild)?.Value);
+    }
+
+    /// <summary>The pictures of the idle look, in drawing order; the run control's paused and running looks are not part of it.</summary>
+    private static List<string> Sprites(SceneObject o) =>
+        o.SelfAndDescendants().Where(d => ShownWithin(o, d)).Select(d => d.GetComponent<Image>()?.Sprite?.Path).OfType<string>().ToList();
+
+    private static bool ShownWithin(SceneObject root, SceneObject o)
+    {
+        for (var at = o; at is not null && at != root; at = at.Parent)
+            if (!at.ActiveSelf) return false;
+        return true;
     }
 
     [Fact]
