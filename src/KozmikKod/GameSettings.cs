@@ -22,6 +22,8 @@ public readonly struct GameSettings(ISettingsStore store)
         public const string Speed = "speed";
         public const string Sound = "Sound";
         public const string Effect = "Effect";
+        public const string TextSize = "textSize";
+        public const string HighContrast = "highContrast";
         public const string QivId = "qivId";
         public const string UserName = "userName";
         public const string UserSurName = "userSurName";
@@ -70,6 +72,22 @@ public readonly struct GameSettings(ISettingsStore store)
     public float Speed { get => SpeedTable.Bounded(store.GetFloat(Keys.Speed, 1f)); set => store.SetFloat(Keys.Speed, value); }
     public float Sound { get => store.GetFloat(Keys.Sound, 1f); set => store.SetFloat(Keys.Sound, value); }
     public float Effect { get => store.GetFloat(Keys.Effect, 1f); set => store.SetFloat(Keys.Effect, value); }
+
+    // Reading: larger text and high contrast, chosen on the map.
+    /// <summary>The sizes the larger-text switch steps through, in percent of the usual size.</summary>
+    public static readonly int[] TextSizes = [100, 125, 150];
+
+    /// <summary>The text size in percent; a stored value that is not one of <see cref="TextSizes"/> reads as 100.</summary>
+    public int TextSize
+    {
+        get => store.GetInt(Keys.TextSize, TextSizes[0]) is var size && TextSizes.Contains(size) ? size : TextSizes[0];
+        set => store.SetInt(Keys.TextSize, value);
+    }
+
+    /// <summary>The factor block captions, dialogs and help are drawn larger by.</summary>
+    public float ReadingScale => TextSize / 100f;
+
+    public bool HighContrast { get => store.GetInt(Keys.HighContrast, 0) == 1; set => store.SetInt(Keys.HighContrast, value ? 1 : 0); }
 
     // Identity.
     public string QivId { get => store.GetString(Keys.QivId, ""); set => store.SetString(Keys.QivId, value); }

@@ -22,6 +22,8 @@ public class GameSettingsTests
         { "game_Version", s => s.LevelFileVersion(3), -1 },
         { "LanguageList_Version", s => s.LanguageListVersion, -1 },
         { "language_Version", s => s.TextsVersion("Turkish"), -1 },
+        { "textSize", s => s.TextSize, 100 },
+        { "highContrast", s => s.HighContrast, false },
     };
 
     [Theory]
@@ -45,6 +47,8 @@ public class GameSettingsTests
         { s => s.SetLevelFileVersion(2, 5), "game2_Version" },
         { s => s.LanguageListVersion = 1, "LanguageList_Version" },
         { s => s.SetTextsVersion("English", 4), "English_Version" },
+        { s => s.TextSize = 150, "textSize" },
+        { s => s.HighContrast = true, "highContrast" },
     };
 
     [Theory]

@@ -254,3 +254,25 @@ public sealed class LevelLoadingSnap : ISnapScreen
         area.StartSequence(LoadingIndicator.ShowWhile(area.Owner, game.Scenes.FindWithTag(Tags.Canvas), () => true));
     }
 }
+
+/// <summary>
+/// A level with the larger text (150 %) and high contrast chosen on the map: deep block faces,
+/// larger captions, and the question before clearing the program drawn larger over them.
+/// </summary>
+public abstract class ReadingSnap(string language) : LevelSnap("reading", language)
+{
+    public override void Open(Game game)
+    {
+        var settings = game.Settings();
+        settings.TextSize = GameSettings.TextSizes[^1];
+        settings.HighContrast = true;
+        var main = LevelScenePlay.OpenLevel(game, Language, RepeatLevel);
+        LevelScenePlay.CloseOpeningWindows(game);
+        LevelScenePlay.PlaceProgram(game);
+        main.openClearCodeDialog();
+    }
+}
+
+public sealed class ReadingTurkish() : ReadingSnap(BuiltInContent.Turkish);
+
+public sealed class ReadingEnglish() : ReadingSnap(BuiltInContent.English);

@@ -82,15 +82,20 @@ public static class BlockLook
         _ => "start",
     };
 
-    public static string BlockSprite(BlockFamily family) => Sprites + "block_" + FamilyName(family);
+    public static string BlockSprite(BlockFamily family) => FaceFolder + "block_" + FamilyName(family);
 
     /// <summary>Compound blocks are loops or branches; everything else uses the branch colour for its pieces.</summary>
     public static string PieceSprite(BlockFamily family) =>
-        Sprites + (family == BlockFamily.Variables ? "piece_variables" : "piece_conditions");
+        FaceFolder + (family == BlockFamily.Variables ? "piece_variables" : "piece_conditions");
 
-    public static string SideSprite(BlockFamily family) => Sprites + "block_" + FamilyName(family) + "_side";
+    public static string SideSprite(BlockFamily family) => FaceFolder + "block_" + FamilyName(family) + "_side";
 
-    public static string FootSprite(BlockFamily family) => Sprites + "block_" + FamilyName(family) + "_bottom";
+    public static string FootSprite(BlockFamily family) => FaceFolder + "block_" + FamilyName(family) + "_bottom";
+
+    /// <summary>The folder of the block faces the player chose: the deeper high-contrast ones hold white captions at 4.5:1.</summary>
+    public const string HighContrastFolder = Sprites + "hc/";
+
+    private static string FaceFolder => Game.HasCurrent && Game.Current.Settings().HighContrast ? HighContrastFolder : Sprites;
 
     public const string SlotSprite = Sprites + "piece_slot";
     public const string RingSprite = Sprites + "block_highlight";

@@ -62,6 +62,8 @@ public static class BlockParts
         return image;
     }
 
+    private static float ReadingScale => Game.HasCurrent ? Game.Current.Settings().ReadingScale : 1f;
+
     /// <summary>A label that shrinks to fit its box; tagged as the block's label when <paramref name="isBlockLabel"/>.</summary>
     public static Text Label(SceneObject parent, string name, string value, Vector2 size, bool isBlockLabel = true)
     {
@@ -72,8 +74,9 @@ public static class BlockParts
         t.Bold = true;
         t.BestFit = true;
         t.MinSize = 16;
-        t.MaxSize = 30;
-        t.FontSize = 30;
+        // Larger text lets the caption grow as far as its block has room for it.
+        t.MaxSize = 30 * ReadingScale;
+        t.FontSize = t.MaxSize;
         t.Wrap = false;
         return t;
     }

@@ -31,6 +31,7 @@ public static class DialogTemplates
         root.AddComponent<DialogWindow>();
         var panel = Place("Panel", root, new Vector2(0.5f, 0.5f), panelSize);
         Picture(panel, frame, 64, raycast: true);
+        panel.AddComponent<ReadableWindow>();
         return root;
     }
 

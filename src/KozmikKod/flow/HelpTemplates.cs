@@ -59,6 +59,7 @@ public static class HelpTemplates
         root.Tag = Tags.Templates.HelpWindow;
         var panel = Place("Panel", root, new Vector2(0.5f, 0.5f), HelpPanelSize);
         Picture(panel, "help_window", 96, raycast: true);
+        panel.AddComponent<ReadableWindow>();
         var closeButton = TextButton("Close", panel, new Vector2(1, 0), new Vector2(240, 84), new Vector2(-40, 30), "button_red", null);
         for (var page = 1; page <= InfoPageButton.PageCount; page++) Page(panel, page).SetActive(page == 1);
         var tabs = Place("Tabs", panel, new Vector2(0, 0), new Vector2(6 * TabPitch, 90), new Vector2(60, 28));

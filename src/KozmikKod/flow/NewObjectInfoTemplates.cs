@@ -74,6 +74,7 @@ public static class NewObjectInfoTemplates
         var rows = Enumerable.Range(2, LastPart - 1).Count(k => parts.Any(p => p.Path.Split('/')[0] == k.ToString(CultureInfo.InvariantCulture)));
         var panel = Place("Panel", root, new Vector2(0.5f, 0.5f), new Vector2(PanelWidth, MainTop + MainHeight + 20 + rows * (PartHeight + 8) + ButtonArea));
         Picture(panel, "dialog", 64, raycast: true);
+        panel.AddComponent<ReadableWindow>();
         BlockPicture(panel, Pictures[name]);
         var main = Place("Main", panel, new Vector2(0, 1), new Vector2(PanelWidth - PictureWidth - 100, MainHeight), new Vector2(PictureWidth + 50, -MainTop));
         main.Tag = Tags.InfoMainText;

@@ -66,6 +66,7 @@ public static class MenuSceneTemplates
     {
         var panel = Place("Panel", root, new Vector2(0.5f, 0.5f), size);
         Picture(panel, frame, 64, raycast: true);
+        panel.AddComponent<ReadableWindow>();
         return panel;
     }
 

@@ -17,9 +17,9 @@ public sealed class EditorScene : IDisposable
         "WRITEFORMULA", "THERMOMETER", "VARIABLE", "CONTROLICE", "CONTROLTELEPORT", "CONTROLFORMULA", "AND", "OR", "NOT", "CONTROLAGREATER50",
     ];
 
-    public EditorScene(string language = "English", IEnumerable<string>? palette = null)
+    public EditorScene(string language = "English", IEnumerable<string>? palette = null, ISettingsStore? settings = null)
     {
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(settings: settings);
         Host.Device.SystemLanguage = language;
         Parts = EditorWorkbench.Open(Host.Game, palette ?? AllKeywords);
         Host.AdvanceFrames(2);

@@ -33,31 +33,61 @@ public sealed class BlockArt : IArtFamily
 
     public string Title => "Blocks";
 
-    public IEnumerable<SpriteArt> Sprites()
+    /// <summary>The faces of the high-contrast mode, deep enough for white captions at 4.5:1, drawn without the shine.</summary>
+    private static readonly (string Name, SKColor Colour, string What)[] HighContrastFamilies =
+    [
+        ("movement", SKColor.Parse("#036DFF"), "movement"),
+        ("loops", SKColor.Parse("#AD6400"), "loop"),
+        ("conditions", SKColor.Parse("#118669"), "branch and condition"),
+        ("variables", SKColor.Parse("#884DFF"), "variable and formula"),
+        ("objects", SKColor.Parse("#D92B86"), "object action"),
+        ("start", SKColor.Parse("#338633"), "start"),
+    ];
+
+    public IEnumerable<SpriteArt> Sprites() =>
+        FamilySprites("", Families, shine: true)
+            .Concat(FamilySprites("hc/", HighContrastFamilies, shine: false))
+            .Concat(Shared());
+
+    private static IEnumerable<SpriteArt> Shared()
     {
-        foreach (var (name, colour, what) in Families)
-        {
-            yield return SpriteArt.Game($"block_{name}", BlockW, BlockH, $"plain {what} block", c => Plain(c, colour)).Sliced(BlockBorder);
-            if (WithPieces.Contains(name))
-                yield return SpriteArt.Game($"piece_{name}", PieceW, PieceH, $"{what} piece (pill) for the condition and formula areas", c => Piece(c, colour)).Sliced(PieceH / 2f);
-            if (!Compound.Contains(name)) continue;
-            yield return SpriteArt.Game($"block_{name}_frame", BlockW, FrameH, $"compound {what} block: header, left arm, footer around the inner slot", c => Frame(c, colour)).Sliced(FrameBorder);
-            yield return SpriteArt.Game($"block_{name}_top", BlockW, (int)FrameBorder, $"compound {what} block, top piece (header)", c => Frame(c, colour)).Sliced(FrameBorder);
-            yield return SpriteArt.Game($"block_{name}_side", (int)FrameBorder, 32, $"compound {what} block, side piece; stretch it to the slot's height", c => Crop(c, colour, FrameBorder + 20));
-            yield return SpriteArt.Game($"block_{name}_bottom", BlockW, (int)FrameBorder, $"compound {what} block, bottom piece (footer)", c => Crop(c, colour, FrameH - FrameBorder)).Sliced(FrameBorder);
-        }
         yield return SpriteArt.Game("piece_slot", PieceW, PieceH, "empty slot a piece can be dropped into", Slot).Sliced(PieceH / 2f);
         yield return SpriteArt.Game("block_highlight", BlockW, BlockH, "white ring over a plain block; the game tints it for the run highlight", Highlight).Sliced(BlockBorder);
         yield return SpriteArt.Game("block_frame_highlight", BlockW, FrameH, "white ring over a compound frame, for the run highlight", FrameHighlight).Sliced(FrameBorder);
     }
 
+    private static IEnumerable<SpriteArt> FamilySprites(string folder, (string Name, SKColor Colour, string What)[] families, bool shine)
+    {
+        var mode = folder.Length == 0 ? "" : " (high contrast)";
+        foreach (var (name, colour, kind) in families)
+        {
+            var what = kind + mode;
+            yield return SpriteArt.Game($"{folder}block_{name}", BlockW, BlockH, $"plain {what} block", c => Plain(c, colour, shine)).Sliced(BlockBorder);
+            if (WithPieces.Contains(name))
+                yield return SpriteArt.Game($"{folder}piece_{name}", PieceW, PieceH, $"{what} piece (pill) for the condition and formula areas", c => Piece(c, colour, shine)).Sliced(PieceH / 2f);
+            if (!Compound.Contains(name)) continue;
+            yield return SpriteArt.Game($"{folder}block_{name}_frame", BlockW, FrameH, $"compound {what} block: header, left arm, footer around the inner slot", c => Frame(c, colour, shine)).Sliced(FrameBorder);
+            yield return SpriteArt.Game($"{folder}block_{name}_top", BlockW, (int)FrameBorder, $"compound {what} block, top piece (header)", c => Frame(c, colour, shine)).Sliced(FrameBorder);
+            yield return SpriteArt.Game($"{folder}block_{name}_side", (int)FrameBorder, 32, $"compound {what} block, side piece; stretch it to the slot's height", c => Crop(c, colour, FrameBorder + 20, shine));
+            yield return SpriteArt.Game($"{folder}block_{name}_bottom", BlockW, (int)FrameBorder, $"compound {what} block, bottom piece (footer)", c => Crop(c, colour, FrameH - FrameBorder, shine)).Sliced(FrameBorder);
+        }
+    }
+
     private static SKPath PlainShape() => Shapes.RoundRect(3, 3, BlockW - 6, BlockH - 8, 16);
 
-    private static void Plain(SKCanvas c, SKColor colour)
+    private static void Plain(SKCanvas c, SKColor colour, bool shine)
     {
         using var shape = PlainShape();
-        Ink.Shape(c, shape, colour);
-        Ink.Shine(c, shape, 0.25f);
+        Face(c, shape, colour, shine);
+        if (shine) Ink.Shine(c, shape, 0.25f);
+    }
+
+    /// <summary>The usual face runs from a lighter top to a darker bottom; the high-contrast face is never lighter than its colour.</summary>
+    private static void Face(SKCanvas c, SKPath shape, SKColor colour, bool shine)
+    {
+        Ink.Shadow(c, shape);
+        Ink.Fill(c, shape, colour, shine ? 0.22f : 0f);
+        Ink.Stroke(c, shape, colour.Darker(0.42f), Ink.Outline);
     }
 
     private static void Highlight(SKCanvas c)
@@ -93,22 +123,22 @@ public sealed class BlockArt : IArtFamily
         return Shapes.Union(b, fillets);
     }
 
-    private static void Frame(SKCanvas c, SKColor colour)
+    private static void Frame(SKCanvas c, SKColor colour, bool shine)
     {
         using var shape = FrameShape();
         Ink.Shadow(c, shape);
         Ink.Flat(c, shape, colour);
         using var header = Shapes.RoundRect(3, 3, BlockW - 6, 47, 16);
-        Ink.Shine(c, header, 0.25f);
+        if (shine) Ink.Shine(c, header, 0.25f);
         Ink.Stroke(c, shape, colour.Darker(0.42f), Ink.Outline);
     }
 
     /// <summary>Draws the frame shifted up so the rows from top onward fill the picture.</summary>
-    private static void Crop(SKCanvas c, SKColor colour, float top)
+    private static void Crop(SKCanvas c, SKColor colour, float top, bool shine)
     {
         c.Save();
         c.Translate(0, -top);
-        Frame(c, colour);
+        Frame(c, colour, shine);
         c.Restore();
     }
 
@@ -121,11 +151,11 @@ public sealed class BlockArt : IArtFamily
 
     private static SKPath PieceShape() => Shapes.RoundRect(3, 3, PieceW - 6, PieceH - 8, (PieceH - 8) / 2f);
 
-    private static void Piece(SKCanvas c, SKColor colour)
+    private static void Piece(SKCanvas c, SKColor colour, bool shine)
     {
         using var shape = PieceShape();
-        Ink.Shape(c, shape, colour);
-        Ink.Shine(c, shape, 0.3f);
+        Face(c, shape, colour, shine);
+        if (shine) Ink.Shine(c, shape, 0.3f);
     }
 
     private static void Slot(SKCanvas c)

@@ -51,6 +51,34 @@ public sealed class IconArt : IArtFamily
         yield return ("reset", Palette.Neutral, "start all progress again", Glyphs.Reload);
         yield return ("user", Palette.Neutral, "sign in or out", Glyphs.Person);
         yield return ("about", Palette.Neutral, "about the game: credits and privacy", () => Glyphs.Letter("i"));
+        yield return ("text_size", Palette.Neutral, "larger text: steps through 100, 125 and 150 %", LargeAndSmallLetter);
+        yield return ("contrast", Palette.Neutral, "high contrast, off", Contrast);
+        yield return ("contrast_on", Palette.Play, "high contrast, on", Contrast);
+    }
+
+    /// <summary>A large and a small "A" side by side: the usual sign for the size of text.</summary>
+    private static SKPath LargeAndSmallLetter()
+    {
+        using var large = Glyphs.Letter("A");
+        using var small = Glyphs.Letter("A");
+        small.Transform(SKMatrix.CreateScale(0.6f, 0.6f));
+        var path = new SKPath();
+        path.AddPath(large, -9, 0);
+        path.AddPath(small, 16, 7);
+        return path;
+    }
+
+    /// <summary>A ring whose right half is filled: light against dark.</summary>
+    private static SKPath Contrast()
+    {
+        using var outer = Shapes.Circle(0, 0, 22);
+        using var inner = Shapes.Circle(0, 0, 16);
+        using var ring = Shapes.Minus(outer, inner);
+        using var half = new SKPath();
+        half.AddRect(new SKRect(0, -22, 22, 22));
+        using var disc = Shapes.Circle(0, 0, 17);
+        using var filled = disc.Op(half, SKPathOp.Intersect) ?? new SKPath();
+        return Shapes.Union(ring, filled);
     }
 
     /// <summary>A button filling a square picture: a coloured disc with one soft shadow and a white icon.</summary>
