@@ -19,7 +19,7 @@ public class MapLayoutTests
         var buttons = game.Canvas.SelfAndDescendants().Where(o => o.GetComponent<Button>() is not null && o.ActiveInHierarchy).ToList();
         var shown = buttons.Concat(game.Canvas.Children.Skip(5).Take(5)).Append(game.Find(Tags.Rocket)!).ToList();
 
-        Assert.Equal(4 + 6, buttons.Count); // the planets, then account, About, reset, the switches and exit
+        Assert.Equal(4 + 8, buttons.Count); // the planets, then account, About, reset, the switches, exit, and the text size and contrast switches
         foreach (var o in shown)
         {
             var r = o.Rect.WorldRect;
