@@ -96,12 +96,14 @@ public sealed partial class MainController
         return true;
     }
 
-    /// <summary>A point cooled to 50 or less is safe: its arrows on the robot's cell turn to "ok".</summary>
+    /// <summary>
+    /// A letter cooled to 50 or less is safe: its arrows on the robot's cell turn to "ok". The point's
+    /// other arrows keep their look, and the step off the point is judged by the arrow it passes.
+    /// </summary>
     private void NoteThermoPointValue(string variableName, object value)
     {
         lastThermo = variableName;
         if (value is not float reading || getdiffValue(variableName) + reading > 50 || reading > 50) return;
-        runState.ThermometerPointSafe();
         var letter = variableName.IndexOf('_') is var at and >= 0 ? variableName[(at + 1)..] : null;
         if (letter is null || ThermoArrowPanel(ColliderScript.first * 8 + ColliderScript.second) is not { } panel) return;
         for (var arrow = 0; arrow < 4 && arrow < panel.ChildCount; arrow++)

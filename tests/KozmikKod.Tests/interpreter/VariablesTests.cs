@@ -116,7 +116,8 @@ public sealed class VariablesTests : IDisposable
 
         Main.Variable(PointA, "Sayı", value);
 
-        Assert.Equal(!safe, Main.lookThermo);
+        // Only the arrows change: the step off the point is judged by the arrow it passes.
+        Assert.True(Main.lookThermo);
         Assert.Equal(safe ? ["thermo_arrow_ok", "", "thermo_arrow_ok", ""] : ["", "", "", ""],
             arrows.Select(a => a.Sprite?.Name ?? ""));
     }
@@ -128,7 +129,7 @@ public sealed class VariablesTests : IDisposable
 
         Main.Variable(PointA, "Sayı", "30");
 
-        Assert.Equal((30f, false), (game.ValueOf(PointA), Main.lookThermo));
+        Assert.Equal(30f, game.ValueOf(PointA));
     }
 
     private void SensorLamps(params bool[] on)

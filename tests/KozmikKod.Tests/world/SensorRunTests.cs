@@ -94,4 +94,29 @@ public class SensorRunTests
         Assert.Equal((BrokenOff, level.Texts.BreakMessageForSensorProblemText), level.Outcome.Last);
         Assert.Equal(50f, level.ValueOf(level.Point("A")));
     }
+
+    public static TheoryData<bool, bool> ExitsAfterMeasuringB => new()
+    {
+        // turns down before stepping (through the B arrow, safe) or steps right (through the A arrow, unmeasured); the step is allowed
+        { true, true },
+        { false, false },
+    };
+
+    /// <summary>A safe letter unlocks only the arrows that carry it: the point's other arrows still stop Kozmik.</summary>
+    [Theory]
+    [MemberData(nameof(ExitsAfterMeasuringB))]
+    public void Measuring_one_letter_safe_opens_only_the_arrows_of_that_letter(bool turnDown, bool allowed)
+    {
+        using var level = new SensorLevel(sensorValues: "1111", thermometerValues: ["1_70:40"]);
+        level.Add(Command.Forward);
+        level.AddMeasurement('B');
+        if (turnDown) level.Add(Command.TurnRight);
+        level.Add(Command.Forward);
+
+        level.Main.runCommands_();
+        Assert.True(level.Measure());
+        Assert.True(level.Level.RunUntil(() => level.Outcome.Calls.Count > 0, 30f));
+
+        Assert.Equal(allowed ? (MissingCode, "") : (BrokenOff, level.Texts.BreakMessageForDangerThermoText), level.Outcome.Last);
+    }
 }

@@ -172,7 +172,8 @@ public class ThermometerTests
         Assert.True(level.Measure());
         Assert.True(level.Level.RunUntil(() => !level.Main.waitForThermometer, 3f));
 
-        Assert.False(level.Main.lookThermo);
+        // The B arrows are still hot, so the point keeps guarding the way off it.
+        Assert.True(level.Main.lookThermo);
         Assert.Equal(["thermo_arrow_ok", "thermo_arrow", "thermo_arrow_ok", "thermo_arrow"], ArrowSprites(level.ArrowPanel(SensorLevel.PointCell)));
     }
 
@@ -242,7 +243,7 @@ public class ThermometerTests
         Assert.Equal(1, level.Main.SetThermo(1));
 
         Assert.Equal(["thermo_arrow_ok", "thermo_arrow", "thermo_arrow_ok", "thermo_arrow"], ArrowSprites(level.ArrowPanel(SensorLevel.PointCell)));
-        Assert.False(level.Main.lookThermo);
+        Assert.True(level.Main.lookThermo);
     }
 
     [Fact]
