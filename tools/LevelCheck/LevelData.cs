@@ -5,8 +5,9 @@ namespace KozmikKod.LevelCheck;
 
 /// <summary>
 /// The checks of a level's data made before its answer is built: every picture it names exists,
-/// its story exists in every language, each help page it opens exists, and its answer keeps the
-/// block limit and uses every required block. Each problem reads "data:" and what is wrong.
+/// its story exists in every language, each help page it opens exists, every cell of its
+/// thermometer table is a measuring point, and its answer keeps the block limit and uses every
+/// required block. Each problem reads "data:" and what is wrong.
 /// </summary>
 public static class LevelData
 {
@@ -27,8 +28,20 @@ public static class LevelData
             .Concat(MissingStory(level, game.Services.Resources))
             .Concat(level.showInfo.Where(name => !game.Templates.Exists(Tags.Templates.NewObjectInfoPrefix + name))
                 .Select(name => Problem($"showInfo {name} has no help window")))
+            .Concat(ReadingsWithoutPoint(level).Select(cell => Problem($"thermometerValues names cell {Number(cell)}, which holds no measuring point")))
             .Concat(AnswerProblems(level, game))
             .FirstOrDefault();
+
+    /// <summary>The cells of the thermometer table that hold no measuring point: a measurement there reads 0 and tests nothing.</summary>
+    private static IEnumerable<int> ReadingsWithoutPoint(GameScene level)
+    {
+        var rows = level.AreaValues.Rows;
+        return level.thermometerValues.Select(ThermoPointTable.Parse).OfType<ThermoPoint>().Select(p => p.cell)
+            .Where(cell => cell is < 0 or >= AreaValues.Size * AreaValues.Size
+                || new CellCode(rows[cell / AreaValues.Size][cell % AreaValues.Size]) is not { IsObject: true } code
+                || code.n < 1 || code.n > level.spriteNames.Count
+                || LevelFormat.SpecificationWord(level.spriteNames[code.n - 1]) != ThermoSpec.Word);
+    }
 
     private static IEnumerable<string> MissingPictures(GameScene level, IResources resources)
     {

@@ -21,6 +21,8 @@ public class LevelDataTests
             Level(members: "\"showInfo\": [\"Nothing\"]"),
             Level(answer: ["TURNLEFT", "TURNRIGHT", "FORWARD", "FORWARD", "FORWARD"], members: "\"minumumCodeCount\": 4"),
             Level(members: "\"necessaryBlocksName\": [\"TURNLEFT\"]"),
+            // A reading for an empty cell: a measurement there would read 0.
+            Level(members: "\"sensorValues\": \"1111\", \"thermometerValues\": [\"2_70:0:0\"]"),
             Level()));
         var output = new StringWriter();
 
@@ -35,8 +37,9 @@ public class LevelDataTests
                 "3-4 break data:showInfo_Nothing_has_no_help_window",
                 "3-5 break data:answer_has_5_blocks,_the_limit_is_4",
                 "3-6 break data:required_TURNLEFT_not_in_the_answer",
-                "3-7 solved -",
-                "1 solved, 7 failed",
+                "3-7 break data:thermometerValues_names_cell_2,_which_holds_no_measuring_point",
+                "3-8 solved -",
+                "1 solved, 8 failed",
             ],
             output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
     }
