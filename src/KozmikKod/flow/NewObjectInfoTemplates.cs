@@ -50,7 +50,7 @@ public static class NewObjectInfoTemplates
         ["Sensor"] = "sensor_ok",
         ["Or"] = Command.Or,
         ["And"] = Command.And,
-        ["ControlVariable"] = Command.ControlALower86,
+        ["ControlVariable"] = Command.ControlAGreater50,
         ["If"] = Command.If,
         ["Stock"] = Command.IceStock,
         ["ControlFormula"] = Command.Controlformula,
