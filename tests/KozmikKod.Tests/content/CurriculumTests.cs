@@ -32,7 +32,8 @@ public class CurriculumTests
 
     /// <summary>
     /// The block kinds an answer's tokens name: "REPEAT<>3" is a repeat, the end of a body is no
-    /// block, and "IF<CONTROLS>NOT:CONTROLICE_mavi" is an if holding "NOT" and "CONTROLICE".
+    /// block, "IF<CONTROLS>NOT:CONTROLICE_mavi" is an if holding "NOT" and "CONTROLICE", and
+    /// "VARIABLEA=THERMOMETER" a variable block holding a thermometer (any other value a formula).
     /// </summary>
     private static HashSet<string> BlocksOf(GameScene level) =>
         level.answerBlocks.Where(t => !t.StartsWith("END_", StringComparison.Ordinal))
@@ -40,10 +41,11 @@ public class CurriculumTests
 
     private static IEnumerable<string> BlocksOfToken(string token)
     {
-        var head = token.Split("<CONTROLS>");
-        yield return head[0].Split("<>")[0];
-        if (head.Length < 2) yield break;
-        foreach (var piece in head[1].Split(':')) yield return piece.Split('_')[0];
+        if (token.Split("<CONTROLS>") is [var head, var conditions])
+            return conditions.Split(':').Select(part => part.Split('_')[0]).Prepend(head);
+        if (token.Contains("VARIABLE", StringComparison.Ordinal) && token.Split('=') is [var variable, var value, ..])
+            return [variable, value == "THERMOMETER" ? value : "WRITEFORMULA"];
+        return [token.Split("<>")[0]];
     }
 
     /// <summary>Palette names that make a block; a name such as "PURIFY" only switches a rule of the level on.</summary>
