@@ -260,10 +260,11 @@ public class BuiltInLevelsTests
         game.CloseOpeningWindows();
         Assert.Equal(index, GameAreaController.gameIndex);
 
-        game.PressRun();
+        // A start program that measures waits for the thermometer's button, as the child presses it.
+        var message = game.RunToOutcome(60);
 
-        Assert.True(game.Host.RunUntil(() => game.DialogMessage is not null, 60));
-        Assert.NotEqual(game.Texts.FinishPartText, game.DialogMessage);
+        Assert.NotNull(message);
+        Assert.NotEqual(game.Texts.FinishPartText, message);
     }
 
     [Fact]
