@@ -26,21 +26,23 @@ public sealed unsafe class RaylibTextureDevice : ITextureDevice, IDisposable
     {
         if (prepared.Remove((path, size), out var ready) && ready.Result is var (sized, sizedOpaque))
         {
-            var texture = Texture(sized, size);
-            Raylib.UnloadImage(sized);
-            return new UploadedTexture(texture.Id, texture.Width, texture.Height, sizedOpaque);
+            var ownTexture = TextureOfOwned(sized, size);
+            return new UploadedTexture(ownTexture.Id, ownTexture.Width, ownTexture.Height, sizedOpaque);
         }
         if (Decode(path) is not { } decoded) return null;
         var (source, opaque, keep) = decoded;
-        try
-        {
-            var texture = SizedTexture(source, size);
-            return new UploadedTexture(texture.Id, texture.Width, texture.Height, opaque);
-        }
-        finally
-        {
-            if (!keep) Raylib.UnloadImage(source);
-        }
+        // A picture not kept is resized in place: a large one is never held twice.
+        var texture = keep ? SizedTexture(source, size) : TextureOfOwned(source, size);
+        return new UploadedTexture(texture.Id, texture.Width, texture.Height, opaque);
+    }
+
+    /// <summary>A texture of a picture this device owns alone, which it frees.</summary>
+    private static Texture2D TextureOfOwned(Raylib_cs.Image picture, TextureSize size)
+    {
+        var sized = Resized(picture, size);
+        var texture = Texture(sized, size);
+        Raylib.UnloadImage(sized);
+        return texture;
     }
 
     public void Unload(UploadedTexture texture) => Rlgl.UnloadTexture(texture.Id);
