@@ -44,7 +44,7 @@ public static class HelpTemplates
         [[Command.Forward, "robot_right"], [Command.TurnLeft, Command.TurnRight, "robot_back"], [Command.Collect, "parca_1", "robot_front"], ["teleport"], [Command.Repeat, Command.Forward], ["star", "robot_right"]],
         [[Command.If, Command.ControlObject], [Command.If, Command.Else, Command.ControlObject], [Command.While, Command.ControlObject, Command.Forward], [Command.And], [Command.While, Command.Break], [Command.ControlObject, "btn_next"]],
         [[Command.SetPressure], ["buz_mavi", "analyser_ice", "buz_yesil"], ["kristal_kirmizi", "analyser_crystal", "kristalSekli_kirmizi"], [], ["sensor_ok", "sensor_fault"], [Command.VariableA, Command.WriteFormula]],
-        [[], [Command.Repeat, Command.Forward, Command.Collect], [Command.Forward, Command.Forward, Command.Forward], ["dialog"], ["btn_speed", "robot_right"], ["star"]],
+        [[], [Command.Repeat, Command.Forward, Command.Collect], [Command.Forward, Command.Forward, Command.Forward], ["btn_ok"], ["btn_speed", "robot_right"], ["star"]],
     ];
 
     public static void Register(Templates templates)
