@@ -40,6 +40,7 @@ public static class IntroScene
         var hello = Fill("HelloWindow", canvas);
         var panel = Place("Panel", hello, new Vector2(0.5f, 0.5f), HelloSize);
         Picture(panel, "dialog", 64, raycast: true);
+        panel.AddComponent<ReadableWindow>();
         var greeting = Label(Fill("Greeting", panel, 300, HelloSize.Y - 200, 60, 84), 56, 32, TextAnchor.MiddleLeft, bold: true);
         var story = Label(Fill("Story", panel, 300, 170, 60, 210), 38, 24, TextAnchor.UpperLeft);
         TypeOut(greeting, story);

@@ -117,6 +117,18 @@ public class ReadingOptionsTests
     }
 
     [Fact]
+    public void The_hello_window_is_drawn_at_the_chosen_size_on_a_later_start()
+    {
+        using var host = new HeadlessHost(settings: Reading(125));
+        host.Game.MakeCurrent();
+        GameStart.Open(host.Game);
+        Assert.True(host.RunUntil(() => host.FindWithTag(Tags.IntroCanvas)?.Child(1) is { ActiveSelf: true }, 5));
+        host.AdvanceFrames(1);
+
+        Assert.Equal(1.25f, host.FindWithTag(Tags.IntroCanvas)!.GetChild(1).GetChild(0).Rect.WorldScale.X, 0.001f);
+    }
+
+    [Fact]
     public void In_high_contrast_the_blocks_wear_the_deep_faces()
     {
         using var scene = new EditorScene("English", ["FORWARD", "IF", "CONTROLICE"], Reading(100, highContrast: true));
