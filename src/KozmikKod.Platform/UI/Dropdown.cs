@@ -16,6 +16,11 @@ public sealed class Dropdown : Component, IPointerClickHandler
     public bool Interactable { get; set; } = true;
     public Action<int>? OnValueChanged { get; set; }
 
+    /// <summary>How an option reads on screen, when that differs from the option itself; the options stay as they are kept.</summary>
+    public Func<string, string>? Shown { get; set; }
+
+    private string ShownText(string option) => Shown?.Invoke(option) ?? option;
+
     public float ItemHeight { get; set; } = 64;
     public Color ListColor { get; set; } = Color.FromHex("#1F2A5C");
     public Color ItemTextColor { get; set; } = Color.White;
@@ -37,7 +42,7 @@ public sealed class Dropdown : Component, IPointerClickHandler
 
     public void RefreshLabel()
     {
-        if (Label is not null) Label.Value = Options.Count > Value ? Options[Value] : "";
+        if (Label is not null) Label.Value = Options.Count > Value ? ShownText(Options[Value]) : "";
     }
 
     public override void Start() => RefreshLabel();
@@ -88,7 +93,7 @@ public sealed class Dropdown : Component, IPointerClickHandler
         var label = new SceneObject("Label", item);
         label.Rect.Stretch(16, 0, 16, 0);
         var t = label.AddComponent<Text>();
-        t.Value = Options[index];
+        t.Value = ShownText(Options[index]);
         t.Color = ItemTextColor;
         t.FontSize = ItemHeight * 0.5f;
         t.Alignment = TextAnchor.MiddleLeft;

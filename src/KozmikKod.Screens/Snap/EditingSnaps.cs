@@ -81,3 +81,23 @@ internal static class OffGrid
     /// <summary>From the start on the third row, facing right: up and over the top edge.</summary>
     public static readonly string[] Program = ["TURNLEFT", "FORWARD", "FORWARD", "FORWARD"];
 }
+
+/// <summary>The finish dialog's celebration on a level that collects three parts: the robot hopping, the stars counted.</summary>
+public abstract class LevelWinSnap(string language) : LevelSnap("level-win", language)
+{
+    public override float SettleSeconds => 1.6f;
+
+    public override void Open(Game game)
+    {
+        var main = LevelScenePlay.OpenLevel(game, Language, RepeatLevel);
+        LevelScenePlay.CloseOpeningWindows(game);
+        LevelScenePlay.PlaceProgram(game);
+        main.RunControlClicked();
+        for (var t = 0f; t < 40f && LevelScenePlay.Windows(game).All(w => w.GetComponent<WinCelebration>() is null); t += LevelScenePlay.FrameTime)
+            game.Frame(LevelScenePlay.FrameTime);
+    }
+}
+
+public sealed class LevelWinTurkish() : LevelWinSnap(BuiltInContent.Turkish);
+
+public sealed class LevelWinEnglish() : LevelWinSnap(BuiltInContent.English);

@@ -47,6 +47,8 @@ public sealed class GameWords
     public string NewVariable => Say("Yeni değişken", "New variable");
     public string VariableName => Say("Değişkenin adı", "Variable name");
     public string VariableWord => Say(StoredVariableWord, "Variable");
+    public string AddVariableEntry => Say("Değişken ekle…", "Add a variable…");
+    public string AnswerOpensLater => Say("Cevap, üçüncü denemenden sonra burada açılır.", "The answer opens here after your third try.");
     public string Ok => Say("Tamam", "OK");
     public string FetchingProgress => Say("İlerlemen getiriliyor…", "Fetching your progress…");
     public string LevelCannotBeOpened => Say("Bu bölüm açılamadı. Öğretmenine haber ver:", "This level can't be opened. Please tell your teacher:");

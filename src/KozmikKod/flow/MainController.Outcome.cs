@@ -56,6 +56,7 @@ public sealed partial class MainController : IRunOutcome
         var dialog = showDialog(gameTexts.FinishPartText);
         if (dialog is null) return;
         dialog.Panel.Child(1)?.SetActive(false);
+        WinCelebration.Show(dialog, setThisStrings.Count, this);
         StartSequence(doWhenFinished(dialog.Owner));
     }
 

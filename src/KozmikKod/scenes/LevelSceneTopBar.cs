@@ -31,6 +31,7 @@ public static class LevelSceneTopBar
         IconButton("HelpButton", bar, TopLeft, y + new Vector2(Margin + TopButtonSide + Gap, 0), "btn_help", main.openInfo);
         var answer = IconButton("AnswerButton", bar, TopLeft, y + new Vector2(Margin + 2 * (TopButtonSide + Gap), 0), "btn_answer", main.openAnswer);
         answer.Tag = Tags.AnswerButton;
+        answer.AddComponent<AnswerHint>().main = main;
         answer.GetComponent<Button>()!.Interactable = false;
         LevelBar(bar);
         ScoreBar(bar);

@@ -146,3 +146,26 @@ public sealed class BlockInputTests : IDisposable
         Assert.Equal(4, VariableControl.options.Count);
     }
 }
+
+/// <summary>The variable block's drop-down reads in the child's language; the program keeps the stored names.</summary>
+public sealed class VariableNamesShownTests
+{
+    [Theory]
+    [InlineData("English", "Variable1", "Variable2", "Add a variable…")]
+    [InlineData("Turkish", "Değişken1", "Değişken2", "Değişken ekle…")]
+    public void The_drop_down_and_its_list_show_the_names_in_the_language(string language, string first, string second, string add)
+    {
+        using var scene = new EditorScene(language);
+        var dropdown = scene.Add(Command.Variable).GetChild(1).GetChild(0).GetComponent<Dropdown>()!;
+        scene.Host.AdvanceFrames(1);
+        Assert.Equal(first, dropdown.Label!.Value);
+
+        scene.Host.ClickOn(dropdown.Owner);
+        Assert.Equal(new[] { first, second, language == "English" ? "Variable3" : "Değişken3", add },
+            dropdown.OpenItems.Select(i => i.GetComponentInChildren<Text>()!.Value));
+        scene.Host.ClickOn(dropdown.OpenItems[1]);
+
+        Assert.Equal(second, dropdown.Label.Value);
+        Assert.Equal("Değişken2", dropdown.Options[dropdown.Value]);
+    }
+}
