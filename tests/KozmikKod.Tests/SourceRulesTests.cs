@@ -1,11 +1,13 @@
+using System.Reflection;
 using System.Text.RegularExpressions;
 
 namespace KozmikKod.Tests;
 
 /// <summary>
 /// Rules of the game's sources that the compiler cannot check: partners are looked up by a tag of
-/// the tags table, settings are reached through their typed facade, and no code swallows every
-/// exception except the window's last line of defence.
+/// the tags table, settings are reached through their typed facade, no code swallows every
+/// exception except the window's last line of defence, and shared state is changed only by its
+/// owner, behind read-only forwards under the long-standing names.
 /// </summary>
 public partial class SourceRulesTests
 {
@@ -70,6 +72,40 @@ public partial class SourceRulesTests
         var sources = GameSources().Concat(SourcesOf("KozmikKod.Desktop")).ToList();
         Assert.Contains(sources, file => Path.GetFileName(file) == LastLineOfDefence);
         Assert.Empty(sources.SelectMany(file => Breaches(file, CatchAll(), LastLineOfDefence)));
+    }
+
+    /// <summary>The classes that each own one piece of the scene's shared state.</summary>
+    private static readonly Type[] StateOwners = [typeof(RunState), typeof(LevelPhaseState), typeof(Robot), typeof(LevelRules)];
+
+    /// <summary>The names the level controller keeps for state that now lives in an owner.</summary>
+    private static readonly string[] ForwardedNames =
+    [
+        "breakMessage", "waitForAnimationFinished", "waitForThermometer", "lookGetIt", "lookcorrectGetIt", "lookThermo",
+        "lookForIceAnalyze", "lookForIcePurify", "lookForIceStock", "lookForCrystalAnalyze", "lookForCrystalStock",
+        "pressable", "infoOpened", "phase", "isPlayable",
+        "direction", "avatarPositionIndex", "teleports", "necassaryBLocks", "shownBLocks", "startBLocks", "answerBlocks", "minumumCodeCount",
+    ];
+
+    private const BindingFlags Declared = BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
+
+    [Fact]
+    public void State_owners_change_only_through_their_own_members()
+    {
+        var writable = StateOwners.SelectMany(owner =>
+            owner.GetFields(Declared).Where(f => !f.IsInitOnly && !f.IsLiteral).Select(f => $"{owner.Name}.{f.Name} is a public field")
+                .Concat(owner.GetProperties(Declared).Where(p => p.SetMethod is { IsPublic: true }).Select(p => $"{owner.Name}.{p.Name} has a public setter")));
+        Assert.Empty(writable);
+    }
+
+    [Fact]
+    public void The_level_controller_only_forwards_the_state_its_owners_keep()
+    {
+        var members = typeof(MainController).GetMembers(Declared);
+        var notForwards = ForwardedNames
+            .Select(name => (name, member: members.SingleOrDefault(m => m.Name == name)))
+            .Where(m => m.member is not PropertyInfo { CanWrite: false })
+            .Select(m => m.member is null ? $"{m.name} is missing" : $"{m.name} can be written");
+        Assert.Empty(notForwards);
     }
 
     private static IEnumerable<string> Breaches(string file, Regex rule, string allowedIn)
