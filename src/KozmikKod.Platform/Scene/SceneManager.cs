@@ -10,7 +10,7 @@ public sealed class SceneManager
     private readonly Dictionary<int, Action<int>> builders = new();
     private readonly List<LoadedScene> loaded = new();
     private readonly LoadedScene loose = new(-1);
-    private readonly Dictionary<string, List<SceneObject>> byTag = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, TagIndex> byTag = new(StringComparer.Ordinal);
     private int? buildingScene;
 
     public IReadOnlyList<int> LoadedScenes => loaded.Select(s => s.Number).ToList();
@@ -76,7 +76,7 @@ public sealed class SceneManager
     {
         if (byTag.TryGetValue(oldTag, out var old)) old.Remove(o);
         if (newTag is null) return;
-        if (!byTag.TryGetValue(newTag, out var set)) byTag[newTag] = set = new List<SceneObject>();
+        if (!byTag.TryGetValue(newTag, out var set)) byTag[newTag] = set = new TagIndex();
         set.Add(o);
     }
 

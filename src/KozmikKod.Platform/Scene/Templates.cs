@@ -69,16 +69,28 @@ public sealed class Templates
         return copy;
     }
 
-    private static readonly MethodInfo CloneMethod =
-        typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
+    // Bound once: undo keeps a copy of the whole program at every edit, so the copy must be cheap.
+    private static readonly Func<object, object> MemberwiseCloneOf = (Func<object, object>)Delegate.CreateDelegate(
+        typeof(Func<object, object>),
+        typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!);
 
-    private static object MemberwiseCloneOf(object o) => CloneMethod.Invoke(o, null)!;
+    private static readonly Dictionary<Type, FieldInfo[]> DeclaredFields = new();
+
+    private static FieldInfo[] DeclaredFieldsOf(Type type)
+    {
+        lock (DeclaredFields)
+        {
+            if (!DeclaredFields.TryGetValue(type, out var fields))
+                DeclaredFields[type] = fields = type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly);
+            return fields;
+        }
+    }
 
     private static void RemapFields(Component from, Component to, Dictionary<object, object> map)
     {
         for (var t = from.GetType(); t is not null && t != typeof(Component); t = t.BaseType)
         {
-            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            foreach (var f in DeclaredFieldsOf(t))
             {
                 if (f.IsInitOnly && !f.FieldType.IsClass) continue;
                 var value = f.GetValue(from);
