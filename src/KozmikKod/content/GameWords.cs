@@ -50,6 +50,9 @@ public sealed class GameWords
     public string AddVariableEntry => Say("Değişken ekle…", "Add a variable…");
     public string AnswerOpensLater => Say("Cevap, üçüncü denemenden sonra burada açılır.", "The answer opens here after your third try.");
     public string Ok => Say("Tamam", "OK");
+    public string PurifyIceHelp => Say(
+        "“Buzu Arıt” bloğu yeşil buzu temizler ve mavi yapar. Onu “Buzu Analiz Et” bloğundan hemen sonra kullan, sonra buzu depola.",
+        "The “Purify Ice” block cleans green ice and makes it blue. Use it right after “Analyse Ice”, then store the ice.");
     public string FetchingProgress => Say("İlerlemen getiriliyor…", "Fetching your progress…");
     public string LevelCannotBeOpened => Say("Bu bölüm açılamadı. Öğretmenine haber ver:", "This level can't be opened. Please tell your teacher:");
     public string ProgressNotSaved => Say("İlerlemen kaydedilemedi. Oyun biraz sonra yeniden deneyecek.", "Your progress couldn't be saved. The game will try again in a moment.");

@@ -157,7 +157,6 @@ public sealed partial class TextsModel
     public string NewObjectInfo_Not_Main = "";
     public string NewObjectInfo_Not_Text4 = "";
     public string NewObjectInfo_Analyze_Main = "";
-    public string NewObjectInfo_Purify_Main = "";
     public string NewObjectInfo_Collect_Main = "";
     public string NewObjectInfo_ControlFormula_Main = "";
     public string NewObjectInfo_ControlFormula_Text5 = "";

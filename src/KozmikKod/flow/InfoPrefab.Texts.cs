@@ -18,7 +18,8 @@ public sealed partial class InfoPrefab
         ["Repeat"] = new(t => t.NewObjectInfo_Repeat_Main),
         ["Collect"] = new(t => t.NewObjectInfo_Collect_Main),
         ["Analyze"] = new(t => t.NewObjectInfo_Analyze_Main),
-        ["Purify"] = new(t => t.NewObjectInfo_Purify_Main),
+        // The texts record has no field for this window: its text comes with the game, in the loaded texts' language.
+        ["Purify"] = new(_ => IntroController.WordsOf(Platform.Game.Current).PurifyIceHelp),
         ["Else"] = new(t => t.NewObjectInfo_Else_Main),
         ["FormulDrag"] = new(t => t.NewObjectInfo_FormulDrag_Main),
         ["ControlObject"] = new(t => t.NewObjectInfo_ControlObject_Main),

@@ -42,7 +42,7 @@ internal static class TextNames
         "NewObjectInfo_While_Text7", "NewObjectInfo_Variable_Main", "NewObjectInfo_Variable_Text4", "NewObjectInfo_TurnRight_Main",
         "NewObjectInfo_TurnLeft_Main", "NewObjectInfo_Forward_Main", "NewObjectInfo_Teleport_Main", "NewObjectInfo_Repeat_Main",
         "NewObjectInfo_And_Main", "NewObjectInfo_And_Text5", "NewObjectInfo_Or_Main", "NewObjectInfo_Or_Text2",
-        "NewObjectInfo_Not_Main", "NewObjectInfo_Not_Text4", "NewObjectInfo_Analyze_Main", "NewObjectInfo_Purify_Main", "NewObjectInfo_Collect_Main",
+        "NewObjectInfo_Not_Main", "NewObjectInfo_Not_Text4", "NewObjectInfo_Analyze_Main", "NewObjectInfo_Collect_Main",
         "NewObjectInfo_ControlFormula_Main", "NewObjectInfo_ControlFormula_Text5", "NewObjectInfo_ControlFormula_Text6", "NewObjectInfo_ControlIce_Main",
         "NewObjectInfo_Stock_Main", "NewObjectInfo_Stock_Text2", "NewObjectInfo_Stock_Text3", "NewObjectInfo_setThermo_Main",
         "NewObjectInfo_Else_Main", "NewObjectInfo_FormulDrag_Main", "NewObjectInfo_ControlObject_Main", "NewObjectInfo_ControlPressure_Main",

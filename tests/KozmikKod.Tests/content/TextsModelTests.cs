@@ -12,7 +12,7 @@ public class TextsModelTests
             .ToList();
 
         Assert.Equal(TextNames.InDeclaredOrder, fields.Select(f => f.Name));
-        Assert.Equal(224, fields.Count);
+        Assert.Equal(223, fields.Count);
         Assert.Equal(typeof(List<string>), fields[0].FieldType);
         Assert.All(fields.Skip(1), f => Assert.Equal(typeof(string), f.FieldType));
     }

@@ -97,6 +97,20 @@ public class OpeningDialogsTests
         Assert.Equal(game.Texts.UnderstandText, LevelSceneUi.TextAt(window.GetChild(0).Children.Last(), "0")!.Value);
     }
 
+    [Fact]
+    public void The_purify_window_has_its_text_although_no_texts_file_carries_one()
+    {
+        using var game = new LevelSceneGame(Level("\"introText\": -1"));
+        var window = game.Game.Templates.Instantiate(Tags.Templates.NewObjectInfoPrefix + "Purify", game.Canvas);
+        var info = window.GetComponent<InfoPrefab>()!;
+        info.introController = game.Intro;
+
+        info.setTextsFor("Purify");
+
+        Assert.Equal(IntroController.WordsOf(game.Game).PurifyIceHelp, MainText(window));
+        Assert.NotEqual("", MainText(window));
+    }
+
     [Theory]
     [InlineData("While", "6/1")]
     [InlineData("Pressure", "3/1")]
