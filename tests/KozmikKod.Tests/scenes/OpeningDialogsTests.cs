@@ -83,15 +83,21 @@ public class OpeningDialogsTests
         Assert.True(MainController.pressable);
     }
 
+    /// <summary>The new-block window of <paramref name="template"/>, filled with the texts of <paramref name="name"/>.</summary>
+    private static SceneObject NewObjectWindow(LevelSceneGame game, string template, string name)
+    {
+        var window = game.Game.Templates.Instantiate(Tags.Templates.NewObjectInfoPrefix + template, game.Canvas);
+        var info = window.GetComponent<InfoPrefab>()!;
+        info.introController = game.Intro;
+        info.setTextsFor(name);
+        return window;
+    }
+
     [Fact]
     public void A_window_name_without_texts_only_labels_the_button()
     {
         using var game = new LevelSceneGame(Level("\"introText\": -1"));
-        var window = game.Game.Templates.Instantiate(Tags.Templates.NewObjectInfoPrefix + "Forward", game.Canvas);
-        var info = window.GetComponent<InfoPrefab>()!;
-        info.introController = game.Intro;
-
-        info.setTextsFor("Spaceship");
+        var window = NewObjectWindow(game, "Forward", "Spaceship");
 
         Assert.Equal("", MainText(window));
         Assert.Equal(game.Texts.UnderstandText, LevelSceneUi.TextAt(window.GetChild(0).Children.Last(), "0")!.Value);
@@ -101,11 +107,7 @@ public class OpeningDialogsTests
     public void The_purify_window_has_its_text_although_no_texts_file_carries_one()
     {
         using var game = new LevelSceneGame(Level("\"introText\": -1"));
-        var window = game.Game.Templates.Instantiate(Tags.Templates.NewObjectInfoPrefix + "Purify", game.Canvas);
-        var info = window.GetComponent<InfoPrefab>()!;
-        info.introController = game.Intro;
-
-        info.setTextsFor("Purify");
+        var window = NewObjectWindow(game, "Purify", "Purify");
 
         Assert.Equal(IntroController.WordsOf(game.Game).PurifyIceHelp, MainText(window));
         Assert.NotEqual("", MainText(window));
