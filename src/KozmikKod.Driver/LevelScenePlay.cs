@@ -28,6 +28,15 @@ public static class LevelScenePlay
         return game.Scenes.Require<MainController>(Tags.MainController)!;
     }
 
+    /// <summary>Opens a level, closes its opening windows and puts a program in its panel (the level's answer when none is given).</summary>
+    public static MainController OpenWithProgram(Game game, string language, int gameIndex, IEnumerable<string>? tokens = null)
+    {
+        var main = OpenLevel(game, language, gameIndex);
+        CloseOpeningWindows(game);
+        PlaceProgram(game, tokens);
+        return main;
+    }
+
     /// <summary>Shows every typed-out text whole, as a child's tap on it does.</summary>
     public static void ShowTypedTexts(Game game)
     {

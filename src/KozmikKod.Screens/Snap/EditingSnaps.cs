@@ -9,9 +9,7 @@ public abstract class LevelDragSnap(string language) : LevelSnap("level-drag", l
 {
     public override void Open(Game game)
     {
-        LevelScenePlay.OpenLevel(game, Language, RepeatLevel);
-        LevelScenePlay.CloseOpeningWindows(game);
-        LevelScenePlay.PlaceProgram(game);
+        LevelScenePlay.OpenWithProgram(game, Language, RepeatLevel);
         LevelScenePlay.Run(game, 1.2f);
         var palette = game.Scenes.FindWithTag(Tags.DragPanel)!;
         var turn = palette.Children.First(b => b.GetComponent<BlockButton>()?.command == Command.TurnLeft).Rect.WorldRect;
@@ -37,9 +35,7 @@ public abstract class LevelStepSnap(string language) : LevelSnap("level-step", l
 {
     public override void Open(Game game)
     {
-        var main = LevelScenePlay.OpenLevel(game, Language, RepeatLevel);
-        LevelScenePlay.CloseOpeningWindows(game);
-        LevelScenePlay.PlaceProgram(game);
+        var main = LevelScenePlay.OpenWithProgram(game, Language, RepeatLevel);
         for (var step = 0; step < 2; step++)
         {
             main.StepClick();
@@ -59,9 +55,7 @@ public abstract class LevelFailureSnap(string screen, string language, string[] 
 
     public override void Open(Game game)
     {
-        var main = LevelScenePlay.OpenLevel(game, Language, RepeatLevel);
-        LevelScenePlay.CloseOpeningWindows(game);
-        LevelScenePlay.PlaceProgram(game, program);
+        var main = LevelScenePlay.OpenWithProgram(game, Language, RepeatLevel, program);
         main.RunControlClicked();
         for (var t = 0f; t < 30f && LevelScenePlay.Windows(game).All(w => w.GetComponent<DialogWindow>() is null); t += LevelScenePlay.FrameTime)
             game.Frame(LevelScenePlay.FrameTime);
@@ -89,9 +83,7 @@ public abstract class LevelWinSnap(string language) : LevelSnap("level-win", lan
 
     public override void Open(Game game)
     {
-        var main = LevelScenePlay.OpenLevel(game, Language, RepeatLevel);
-        LevelScenePlay.CloseOpeningWindows(game);
-        LevelScenePlay.PlaceProgram(game);
+        var main = LevelScenePlay.OpenWithProgram(game, Language, RepeatLevel);
         main.RunControlClicked();
         for (var t = 0f; t < 40f && LevelScenePlay.Windows(game).All(w => w.GetComponent<WinCelebration>() is null); t += LevelScenePlay.FrameTime)
             game.Frame(LevelScenePlay.FrameTime);

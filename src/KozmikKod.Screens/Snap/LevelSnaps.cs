@@ -44,9 +44,7 @@ public abstract class LevelRunSnap(string language) : LevelSnap("level-run", lan
 {
     public override void Open(Game game)
     {
-        var main = LevelScenePlay.OpenLevel(game, Language, RepeatLevel);
-        LevelScenePlay.CloseOpeningWindows(game);
-        LevelScenePlay.PlaceProgram(game);
+        var main = LevelScenePlay.OpenWithProgram(game, Language, RepeatLevel);
         main.RunControlClicked();
         LevelScenePlay.Run(game, 4.3f);
     }
@@ -60,9 +58,7 @@ public abstract class LevelFinishSnap(string language) : LevelSnap("level-finish
 {
     public override void Open(Game game)
     {
-        var main = LevelScenePlay.OpenLevel(game, Language, 0);
-        LevelScenePlay.CloseOpeningWindows(game);
-        LevelScenePlay.PlaceProgram(game);
+        var main = LevelScenePlay.OpenWithProgram(game, Language, 0);
         main.RunControlClicked();
         for (var t = 0f; t < 20f && LevelScenePlay.Windows(game).All(w => w.GetComponent<DialogWindow>() is null); t += LevelScenePlay.FrameTime)
             game.Frame(LevelScenePlay.FrameTime);
@@ -266,9 +262,7 @@ public abstract class ReadingSnap(string language) : LevelSnap("reading", langua
         var settings = game.Settings();
         settings.TextSize = GameSettings.TextSizes[^1];
         settings.HighContrast = true;
-        var main = LevelScenePlay.OpenLevel(game, Language, RepeatLevel);
-        LevelScenePlay.CloseOpeningWindows(game);
-        LevelScenePlay.PlaceProgram(game);
+        var main = LevelScenePlay.OpenWithProgram(game, Language, RepeatLevel);
         main.openClearCodeDialog();
     }
 }
