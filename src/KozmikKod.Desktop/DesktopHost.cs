@@ -208,14 +208,8 @@ public sealed class DesktopHost : IDisposable
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (folder is not null) Directory.CreateDirectory(folder);
-        var (width, height) = (options.Width, options.Height);
-        var target = Raylib.LoadRenderTexture(width, height);
-        try
+        DrawOffscreen(mapping => renderer.Draw(Game, mapping), target =>
         {
-            Raylib.BeginTextureMode(target);
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            renderer.Draw(Game, new ScreenMapping(width, height));
-            Raylib.EndTextureMode();
             var picture = Raylib.LoadImageFromTexture(target.Texture);
             Raylib.ImageFlipVertical(ref picture);
             // Blending leaves the target's alpha below one at soft edges; a screenshot is opaque.
@@ -223,6 +217,33 @@ public sealed class DesktopHost : IDisposable
             var written = Raylib.ExportImage(picture, path);
             Raylib.UnloadImage(picture);
             if (!written) throw new IOException($"The picture could not be written to '{path}'");
+        });
+    }
+
+    /// <summary>
+    /// Draws the scenes offscreen, at the size the host was opened with, through a target that sees
+    /// every call before the renderer (made by <paramref name="through"/> around it), then calls
+    /// <paramref name="drawn"/> while the whole picture is still there; the picture is then thrown away.
+    /// A check reads what lies under each text this way (<see cref="TargetPixels"/>).
+    /// </summary>
+    public void DrawThrough(Func<IDrawTarget, ScreenMapping, IDrawTarget> through, Action drawn) =>
+        DrawOffscreen(mapping =>
+        {
+            renderer.Draw(Game, mapping, through(renderer, mapping));
+            drawn();
+        }, _ => { });
+
+    private void DrawOffscreen(Action<ScreenMapping> draw, Action<RenderTexture2D> drawn)
+    {
+        var (width, height) = (options.Width, options.Height);
+        var target = Raylib.LoadRenderTexture(width, height);
+        try
+        {
+            Raylib.BeginTextureMode(target);
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            draw(new ScreenMapping(width, height));
+            Raylib.EndTextureMode();
+            drawn(target);
         }
         finally
         {

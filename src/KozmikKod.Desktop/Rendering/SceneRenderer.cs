@@ -38,7 +38,15 @@ public sealed class SceneRenderer : IDrawTarget
     public int GraphicsDrawn { get; private set; }
 
     /// <summary>Draws every loaded scene into a target of the given pixel size.</summary>
-    public void Draw(Game game, ScreenMapping target)
+    public void Draw(Game game, ScreenMapping target) => Draw(game, target, walker);
+
+    /// <summary>
+    /// Draws as <see cref="Draw(Game, ScreenMapping)"/> does, but every call goes to <paramref name="through"/>
+    /// first, which passes on to this renderer what it wants drawn: a check can look at the picture between calls.
+    /// </summary>
+    public void Draw(Game game, ScreenMapping target, IDrawTarget through) => Draw(game, target, new SceneWalker(through));
+
+    private void Draw(Game game, ScreenMapping target, SceneWalker walk)
     {
         mapping = target;
         textures.BeginFrame(target.PixelsPerUnit);
@@ -48,7 +56,7 @@ public sealed class SceneRenderer : IDrawTarget
         Rlgl.DrawRenderBatchActive();
         // Mirrored objects (negative scale) turn their triangles around; both faces must show.
         Rlgl.DisableBackfaceCulling();
-        walker.Draw(game);
+        walk.Draw(game);
         Raylib.EndScissorMode();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();

@@ -9,6 +9,9 @@ public static class ToolProcess
 
     public sealed record Result(int ExitCode, string Output);
 
+    /// <summary>What the window library and the game's own display check say when the display is not there.</summary>
+    private static readonly string[] NoDisplayMarks = ["Failed to open display", "no display could be reached"];
+
     /// <param name="dll">The program's built assembly.</param>
     /// <param name="display">Give it a display (xvfb-run, or the desktop's own when xvfb-run is missing).</param>
     /// <param name="environment">Variables to set (an empty value removes one).</param>
@@ -17,7 +20,7 @@ public static class ToolProcess
         var result = RunOnce(dll, display, workingDirectory, args, environment);
         // Two virtual displays started at the same moment (other test runs on the machine) can take
         // the same number; one of them then fails to open. A second try gets a free one.
-        return display && result.Output.Contains("Failed to open display", StringComparison.Ordinal)
+        return display && NoDisplayMarks.Any(mark => result.Output.Contains(mark, StringComparison.Ordinal))
             ? RunOnce(dll, display, workingDirectory, args, environment)
             : result;
     }
@@ -58,6 +61,9 @@ public static class ToolProcess
         return dll;
     }
 
+    /// <summary>The contrast reader, copied next to these tests as a referenced program.</summary>
+    public static string ContrastDll() => Path.Combine(AppContext.BaseDirectory, "Contrast.dll");
+
     /// <summary>The game itself, copied next to these tests as a referenced program.</summary>
     public static string GameDll() => Path.Combine(AppContext.BaseDirectory, "KozmikKod.Desktop.dll");
 
@@ -66,7 +72,7 @@ public static class ToolProcess
         if (Which("xvfb-run") is { } xvfb)
         {
             var info = new ProcessStartInfo(xvfb);
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1920x1200x24", "dotnet" }) info.ArgumentList.Add(a);
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1920x1200x24 -noreset", "dotnet" }) info.ArgumentList.Add(a);
             return info;
         }
         Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
