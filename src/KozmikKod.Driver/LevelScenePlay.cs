@@ -81,6 +81,19 @@ public static class LevelScenePlay
             .Select(w => w.GetChild(0).Children.LastOrDefault(c => c.GetComponent<Button>() is not null))
             .LastOrDefault(b => b is not null);
 
+    /// <summary>Starts the game on a system in the given language and opens the first level of a level file as a level of <paramref name="planet"/>.</summary>
+    public static MainController OpenLevelOf(Game game, string language, int planet, string levelFileJson)
+    {
+        if (game.Services.Device is HeadlessDevice device) device.SystemLanguage = language;
+        GameStart.Open(game);
+        Run(game, 2 * FrameTime);
+        MainController.selectedPlanet = planet;
+        GameAreaController.setGames(GameModel.Read(levelFileJson));
+        game.Scenes.Require<IntroController>(Tags.IntroController)!.LoadScene(LevelScene.Number);
+        Run(game, 2 * FrameTime);
+        return game.Scenes.Require<MainController>(Tags.MainController)!;
+    }
+
     /// <summary>Puts a program written as block-list tokens into the program panel (the level's answer when none is given).</summary>
     public static void PlaceProgram(Game game, IEnumerable<string>? tokens = null)
     {

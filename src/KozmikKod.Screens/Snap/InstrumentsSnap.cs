@@ -29,13 +29,7 @@ public abstract class InstrumentsSnap(string language) : LevelSnap("level-instru
 
     public override void Open(Game game)
     {
-        if (game.Services.Device is HeadlessDevice device) device.SystemLanguage = Language;
-        GameStart.Open(game);
-        LevelScenePlay.Run(game, 2 * LevelScenePlay.FrameTime);
-        MainController.selectedPlanet = Planet;
-        GameAreaController.setGames(GameModel.Read(Level));
-        game.Scenes.Require<IntroController>(Tags.IntroController)!.LoadScene(LevelScene.Number);
-        LevelScenePlay.Run(game, 2 * LevelScenePlay.FrameTime);
+        LevelScenePlay.OpenLevelOf(game, Language, Planet, Level);
         LevelScenePlay.CloseOpeningWindows(game);
         LevelScenePlay.PlaceProgram(game);
     }

@@ -14,6 +14,7 @@ public static class SnapScreens
             .Concat(LevelFirstLookSnap.All())
             .Concat(HelpPageSnap.All())
             .Concat(NewObjectInfoSnap.All())
+            .Concat(TextSizeSnap.All())
             .OrderBy(s => s.Name, StringComparer.Ordinal)
             .ToList();
 

@@ -50,31 +50,32 @@ public sealed class BlockButton : Component
         var label = commandText.Owner;
         var block = label.Parent;
         if (block is null || block.ChildCount > 4 || block.ChildCount < 3) return;
-        PlaceInHeader(label, new Vector2(200, -47.5f), new Vector2(76, 71));
+        PlaceInHeader(label, 200, 76);
         FitWords(commandText);
         var counter = block.GetChild(2).Rect;
         counter.AnchorMin = counter.AnchorMax = new Vector2(0, 1);
-        counter.AnchoredPosition = new Vector2(131.8f, -47.5f);
+        counter.AnchoredPosition = new Vector2(131.8f * BlockLook.Wide, BlockLook.HeaderCentre);
         var before = Templates.Copy(label, block);
-        PlaceInHeader(before, new Vector2(53, -47.5f), new Vector2(97, 71));
+        PlaceInHeader(before, 53, 97);
         var beforeText = before.GetComponent<Text>()!;
         beforeText.Value = texts.Command_Repeat_Pre;
         FitWords(beforeText);
     }
 
-    private static void PlaceInHeader(SceneObject o, Vector2 position, Vector2 size)
+    /// <summary>Centres a caption on the header at <paramref name="x"/>, in the usual text size's units; larger text widens the header.</summary>
+    private static void PlaceInHeader(SceneObject o, float x, float width)
     {
         o.Rect.AnchorMin = o.Rect.AnchorMax = new Vector2(0, 1);
         o.Rect.Pivot = new Vector2(0.5f, 0.5f);
-        o.Rect.AnchoredPosition = position;
-        o.Rect.SizeDelta = size;
+        o.Rect.AnchoredPosition = new Vector2(x * BlockLook.Wide, BlockLook.HeaderCentre);
+        o.Rect.SizeDelta = new Vector2(width * BlockLook.Wide, BlockLook.HeaderLabelHeight);
     }
 
     private static void FitWords(Text t)
     {
         t.BestFit = true;
         t.MinSize = 23;
-        t.MaxSize = 25;
+        t.MaxSize = 25 * BlockLook.Tall;
     }
 
     /// <summary>The product of the counts of the Repeat blocks around this block (kept for templates that bind it).</summary>

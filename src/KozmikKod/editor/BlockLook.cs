@@ -10,48 +10,78 @@ namespace KozmikKod;
 public static class BlockLook
 {
     public const float Overlap = 11f;
-    public const float BlockWidth = 260f;
-    public const float BlockHeight = 80f;
+
+    /// <summary>
+    /// How much taller blocks are for the chosen text size: as much as the text, so a caption at
+    /// its larger size still has its rows. Read when a block is made.
+    /// </summary>
+    public static float Tall => Game.HasCurrent ? Game.Current.Settings().ReadingScale : 1f;
+
+    /// <summary>
+    /// How much wider blocks are: half the text's growth, since the palette and the program panel
+    /// share the screen with the grid; larger captions take a second row instead.
+    /// </summary>
+    public static float Wide => 1f + (Tall - 1f) / 2f;
+
+    /// <summary>Lengths stay whole units: the layout truncates block heights, and a half would be lost at every level of nesting.</summary>
+    private static float Whole(float length) => MathF.Round(length);
+
+    public const float UsualBlockWidth = 260f;
+    public static float BlockWidth => Whole(UsualBlockWidth * Wide);
+    public static float BlockHeight => Whole(80f * Tall);
 
     /// <summary>The visible part of a block above the next one's overlap; labels centre on it.</summary>
-    public const float RowCentre = -(BlockHeight - Overlap) / 2f;
+    public static float RowCentre => -(BlockHeight - Overlap) / 2f;
 
-    public const float HeaderHeight = 95f;
-    public const float HeaderCentre = -47.5f;
+    public static float HeaderHeight => Whole(95f * Tall);
+    public static float HeaderCentre => -HeaderHeight / 2f;
+
+    /// <summary>The height of a caption box on a compound block's header, clear of its rim.</summary>
+    public static float HeaderLabelHeight => HeaderHeight - 24f;
     public const float Indent = 30f;
-    public const float CompoundWidth = BlockWidth + Indent;
+    public static float CompoundWidth => BlockWidth + Indent;
+    public const float UsualCompoundWidth = UsualBlockWidth + Indent;
 
     /// <summary>Free room at the end of an inner slot, so an empty slot is plain to see and easy to hit.</summary>
     public const float SlotGap = 24f;
     public const float FootHeight = 56f;
     public const float InnerPlaceholderHeight = SlotGap + FootHeight;
-    public const float CompoundHeight = HeaderHeight + InnerPlaceholderHeight;
+    public static float CompoundHeight => HeaderHeight + InnerPlaceholderHeight;
 
     /// <summary>The arm of a compound block: the drawn bar's left edge and width inside the side picture.</summary>
     public const float ArmLeft = 3f;
     public const float ArmWidth = 24f;
     public const float SideWidth = 56f;
 
-    public const float PieceHeight = 64f;
-    public const float TestPieceWidth = 220f;
-    public const float ChooserPieceWidth = 250f;
-    public const float JoinPieceWidth = 120f;
-    public const float ValuePieceWidth = 180f;
+    /// <summary>The size pieces and buttons have at the usual text size; windows that draw them scale as a whole.</summary>
+    public const float UsualPieceHeight = 64f;
+    public const float UsualButtonSize = 64f;
+
+    public static float PieceHeight => Whole(UsualPieceHeight * Tall);
+    public static float TestPieceWidth => Whole(220f * Wide);
+    public static float ChooserPieceWidth => Whole(250f * Wide);
+    public static float JoinPieceWidth => Whole(120f * Wide);
+    public static float ValuePieceWidth => Whole(180f * Wide);
 
     /// <summary>A piece's follow-on slot starts this far before the piece's right end, so a chain reads as one.</summary>
     public const float ChainOverlap = 35f;
-    public const float FollowOnSlotWidth = 90f;
+    public static float FollowOnSlotWidth => Whole(90f * Wide);
 
     /// <summary>A little lower than a piece, so the piece it takes hides its dashed rim.</summary>
-    public const float FollowOnSlotHeight = PieceHeight - 4f;
+    public static float FollowOnSlotHeight => PieceHeight - 4f;
 
-    public const float ConditionAreaLeft = 128f;
-    public const float ConditionAreaWidth = 150f;
-    public const float ValueSlotLeft = 112f;
-    public const float ButtonSize = 64f;
+    public static float ConditionAreaLeft => Whole(128f * Wide);
+    public static float ConditionAreaWidth => Whole(150f * Wide);
+    public static float ValueSlotLeft => Whole(112f * Wide);
+    public static float ButtonSize => Whole(UsualButtonSize * Tall);
 
     /// <summary>The Forward block's step button: wide enough for a variable's name as well as "1", narrow enough for the palette.</summary>
-    public const float StepOptionWidth = 96f;
+    public static float StepOptionWidth => Whole(96f * Wide);
+
+    /// <summary>The largest size of a block caption, and the smallest it may shrink to when its words are long.</summary>
+    public const float UsualCaptionSize = 30f;
+    public const float SmallestCaptionSize = 16f;
+    public static float CaptionSize => UsualCaptionSize * Tall;
 
     public const string Sprites = "Sprites/gorseller/";
     public const float BlockSlice = 24f;

@@ -62,8 +62,6 @@ public static class BlockParts
         return image;
     }
 
-    private static float ReadingScale => Game.HasCurrent ? Game.Current.Settings().ReadingScale : 1f;
-
     /// <summary>A label that shrinks to fit its box; tagged as the block's label when <paramref name="isBlockLabel"/>.</summary>
     public static Text Label(SceneObject parent, string name, string value, Vector2 size, bool isBlockLabel = true)
     {
@@ -73,11 +71,11 @@ public static class BlockParts
         t.Color = BlockLook.LabelColour;
         t.Bold = true;
         t.BestFit = true;
-        t.MinSize = 16;
-        // Larger text lets the caption grow as far as its block has room for it.
-        t.MaxSize = 30 * ReadingScale;
+        t.MinSize = BlockLook.SmallestCaptionSize;
+        t.MaxSize = BlockLook.CaptionSize;
         t.FontSize = t.MaxSize;
-        t.Wrap = false;
+        // At the larger text sizes a long caption takes a second row of its taller block rather than shrinking.
+        t.Wrap = BlockLook.Tall > 1f;
         return t;
     }
 

@@ -91,18 +91,17 @@ public static partial class BlockTreeBuilder
         switch (kind)
         {
             case Command.Repeat:
-                label.Owner.AtCentre(190, HeaderCentre).Rect.SizeDelta = new Vector2(180, 71);
+                label.Owner.AtCentre(190 * Wide, HeaderCentre).Rect.SizeDelta = new Vector2(180 * Wide, HeaderLabelHeight);
                 RepeatCounter(block);
                 break;
             case Command.Else:
-                label.Owner.AtCentre(CompoundWidth / 2, HeaderCentre).Rect.SizeDelta = new Vector2(CompoundWidth - 40, 71);
+                label.Owner.AtCentre(CompoundWidth / 2, HeaderCentre).Rect.SizeDelta = new Vector2(CompoundWidth - 40, HeaderLabelHeight);
                 Node("Head", block, Vector2.Zero);
                 break;
             default:
                 // "While" reads as several words in some languages: they may take two lines.
-                label.Owner.AtCentre(10 + (ConditionAreaLeft - 16) / 2, HeaderCentre).Rect.SizeDelta = new Vector2(ConditionAreaLeft - 16, 80);
+                label.Owner.AtCentre(10 + (ConditionAreaLeft - 16) / 2, HeaderCentre).Rect.SizeDelta = new Vector2(ConditionAreaLeft - 16, HeaderHeight - 15);
                 label.Wrap = true;
-                label.MaxSize = 26;
                 var area = Node(ConditionAreaName, block, new Vector2(ConditionAreaWidth, PieceHeight), Tags.ControlSlot).AtLeft(ConditionAreaLeft, HeaderCentre);
                 Picture(area, SlotSprite, PieceSlice);
                 area.AddComponent<SlotControl>();
@@ -148,7 +147,7 @@ public static partial class BlockTreeBuilder
     private static void RepeatCounter(SceneObject block)
     {
         var (button, text) = LabelledButton(block, "Counter", "1", new Vector2(ButtonSize, ButtonSize));
-        button.AtCentre(50, HeaderCentre);
+        button.AtCentre(50 * Wide, HeaderCentre);
         var counter = button.AddComponent<Counter>();
         counter.value_text = text;
         button.GetComponent<Button>()!.OnClick = counter.IncreaseValue;

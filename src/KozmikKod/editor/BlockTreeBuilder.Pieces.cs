@@ -67,7 +67,8 @@ public static partial class BlockTreeBuilder
         var piece = Node(BlockKinds.TemplateName(kind), parent, new Vector2(ValuePieceWidth, PieceHeight), Tags.Piece);
         Picture(piece, PieceSprite(BlockFamily.Variables), PieceSlice);
         piece.AddComponent<CanvasGroup>();
-        Label(piece, "Label", BlockKinds.Keyword(kind), new Vector2(ValuePieceWidth - 28, PieceHeight - 8)).Owner.AtLeft(14, -PieceHeight / 2);
+        // A formula of two variable names is the longest text a piece shows: it may use the piece's whole length.
+        Label(piece, "Label", BlockKinds.Keyword(kind), new Vector2(ValuePieceWidth - 16, PieceHeight - 8)).Owner.AtLeft(8, -PieceHeight / 2);
         DragBox(piece);
         return Finish(piece, kind, ButtonType.OnlyBlock);
     }

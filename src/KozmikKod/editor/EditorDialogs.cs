@@ -107,7 +107,7 @@ public static class EditorDialogs
         scroll.Horizontal = true;
         Node("EmptyBlockAnswerButton", list, new Vector2(BlockWidth, BlockHeight), Tags.AnswerPlaceholder);
         layout.Arrange();
-        var close = Centred(new SceneObject("Close", root), 530, 530 - TitleBand, new Vector2(ButtonSize + 16, ButtonSize + 16));
+        var close = Centred(new SceneObject("Close", root), 530, 530 - TitleBand, new Vector2(UsualButtonSize + 16, UsualButtonSize + 16));
         Picture(close, Sprites + "btn_close");
         close.AddComponent<Button>().OnClick = controller.close;
         controller.AddClips();
@@ -123,13 +123,13 @@ public static class EditorDialogs
     /// </summary>
     public static SceneObject ComparisonChooser(SceneObject? parent)
     {
-        var root = Node("IfControl", parent, new Vector2(300, PieceHeight));
+        var root = Node("IfControl", parent, new Vector2(300, UsualPieceHeight));
         Picture(root, PieceSprite(BlockFamily.Conditions), PieceSlice);
         var chooser = root.AddComponent<IfControl>();
-        var type = Node("Type", root, new Vector2(130, PieceHeight - 8)).AtLeft(8, -PieceHeight / 2);
+        var type = Node("Type", root, new Vector2(130, UsualPieceHeight - 8)).AtLeft(8, -UsualPieceHeight / 2);
         Picture(type, Sprites + "button_neutral", SmallButtonSlice);
         foreach (var (face, word) in new[] { (NumberFace, Words.NumberFace), (TextFace, Words.TextFace) })
-            Label(type, face, word, new Vector2(120, PieceHeight - 16), isBlockLabel: false).Owner.Filling(6, 4, 6, 4);
+            Label(type, face, word, new Vector2(120, UsualPieceHeight - 16), isBlockLabel: false).Owner.Filling(6, 4, 6, 4);
         type.GetChild(1).SetActive(false);
         type.AddComponent<Button>().OnClick = () => chooser.OptionTypeButtonClick(type);
         chooser.equalityButtonInteger = OperatorPanel(root, "Number", chooser.OnClickEqualityInteger);
@@ -140,9 +140,9 @@ public static class EditorDialogs
 
     private static SceneObject OperatorPanel(SceneObject root, string name, Action click)
     {
-        var panel = Node(name, root, new Vector2(140, PieceHeight)).AtLeft(150, -PieceHeight / 2);
-        var (button, _) = LabelledButton(panel, "Operator", "==", new Vector2(ButtonSize + 40, ButtonSize - 8));
-        button.AtLeft(0, -PieceHeight / 2);
+        var panel = Node(name, root, new Vector2(140, UsualPieceHeight)).AtLeft(150, -UsualPieceHeight / 2);
+        var (button, _) = LabelledButton(panel, "Operator", "==", new Vector2(UsualButtonSize + 40, UsualButtonSize - 8));
+        button.AtLeft(0, -UsualPieceHeight / 2);
         button.GetComponent<Button>()!.OnClick = click;
         return button;
     }

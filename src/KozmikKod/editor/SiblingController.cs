@@ -12,7 +12,6 @@ public sealed class SiblingController : Component, IRunHighlight
 {
     public const float OtherExitTime = BlockFacts.OtherLit;
     public const float TopLevelExtra = 0.2f;
-    private const float HeaderRise = 84f;
 
     public List<SceneObject> gameObjects = new();
     public float exitValue = 1.1f;
@@ -61,7 +60,9 @@ public sealed class SiblingController : Component, IRunHighlight
     private void BringIntoView(SceneObject node, float offset)
     {
         var view = MainController.dropPanelFirstHeight;
-        var y = offset - HeaderRise * (gameObjects.Count - 1) + (gameObjects.Count > 1 ? Top(gameObjects[0]) : 0) + Top(node);
+        // Each level of nesting starts below its header, less the overlap of the chain.
+        var headerRise = BlockLook.HeaderHeight - BlockLook.Overlap;
+        var y = offset - headerRise * (gameObjects.Count - 1) + (gameObjects.Count > 1 ? Top(gameObjects[0]) : 0) + Top(node);
         if (Owner.ChildCount == 0) return;
         var end = Top(Owner.GetChild(Owner.ChildCount - 1));
         if (!(view < -end && view * 0.5f < -y)) return;

@@ -17,8 +17,12 @@ public static class LevelSceneLayout
     public const float TopButtonSide = 96f;
 
     // The left part: palettes, then the program panel.
-    public const float PaletteLeft = Margin, PaletteWidth = 360f;
-    public const float ProgramLeft = PaletteLeft + PaletteWidth + Margin, ProgramWidth = 428f;
+    public const float PaletteLeft = Margin, ProgramWidth = 428f;
+
+    /// <summary>The palette widens with the blocks at the larger text sizes, so its widest block shows whole; the program panel scrolls sideways instead.</summary>
+    public static float PaletteWidth => 360f + BlockLook.CompoundWidth - BlockLook.UsualCompoundWidth;
+
+    public static float ProgramLeft => PaletteLeft + PaletteWidth + Margin;
     public const float EditorTop = 1200f - TopBarHeight - 14f;
     public const float TabHeight = 64f;
     public const float BottomRowHeight = 134f, BottomRowBottom = 16f;

@@ -22,7 +22,7 @@ public sealed record LevelScenePlan(Vector2 FieldOrigin, float FieldScale, Rect 
     /// </summary>
     public static readonly Rect GridContent = Rect.FromMinMax(new Vector2(808, 0), new Vector2(1920, 1106));
 
-    public static readonly float EditorRight = ProgramLeft + ProgramWidth;
+    public static float EditorRight => ProgramLeft + ProgramWidth;
     public const float TopBarBottom = Game.ReferenceHeight - TopBarHeight;
 
     /// <summary>The plan for a canvas of <paramref name="screen"/> units with the given instruments showing.</summary>

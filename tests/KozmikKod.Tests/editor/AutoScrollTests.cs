@@ -1,15 +1,18 @@
 using System.Numerics;
 using KozmikKod.Platform;
 
+using KozmikKod.Tests.Support;
+
 namespace KozmikKod.Tests.Editor;
 
 /// <summary>A block held against an edge of the program's view scrolls the program that way, after a wait, faster as it stays.</summary>
-public sealed class AutoScrollTests : IDisposable
+public abstract class AutoScrollTests : IDisposable
 {
-    private readonly EditorScene scene = new();
+    private readonly EditorScene scene;
 
-    public AutoScrollTests()
+    protected AutoScrollTests(int textSize)
     {
+        scene = new(settings: TextSizes.At(textSize));
         for (var i = 0; i < 18; i++) scene.Add(Command.TurnLeft);
     }
 
@@ -101,3 +104,10 @@ public sealed class AutoScrollTests : IDisposable
         Assert.Equal(0.2f, edge.incrementValue, 4);
     }
 }
+
+// The same edits at each text size the map offers: block sizes follow the text size.
+public sealed class AutoScrollTestsAt100() : AutoScrollTests(100);
+
+public sealed class AutoScrollTestsAt125() : AutoScrollTests(125);
+
+public sealed class AutoScrollTestsAt150() : AutoScrollTests(150);

@@ -1,12 +1,14 @@
 using System.Numerics;
 using KozmikKod.Platform;
 
+using KozmikKod.Tests.Support;
+
 namespace KozmikKod.Tests.Editor;
 
 /// <summary>Condition pieces snapped into an If or While block and into each other, with their choosers, by pointer.</summary>
-public sealed class ConditionInputTests : IDisposable
+public abstract class ConditionInputTests(int textSize) : IDisposable
 {
-    private readonly EditorScene scene = new();
+    private readonly EditorScene scene = new(settings: TextSizes.At(textSize));
 
     public void Dispose() => scene.Dispose();
 
@@ -126,3 +128,10 @@ public sealed class ConditionInputTests : IDisposable
         Assert.True(last.Rect.WorldRect.XMax <= scene.Panel.Rect.WorldRect.XMax);
     }
 }
+
+// The same edits at each text size the map offers: block sizes follow the text size.
+public sealed class ConditionInputTestsAt100() : ConditionInputTests(100);
+
+public sealed class ConditionInputTestsAt125() : ConditionInputTests(125);
+
+public sealed class ConditionInputTestsAt150() : ConditionInputTests(150);

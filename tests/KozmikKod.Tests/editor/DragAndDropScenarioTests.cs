@@ -1,11 +1,13 @@
 using KozmikKod.Platform;
 
+using KozmikKod.Tests.Support;
+
 namespace KozmikKod.Tests.Editor;
 
 /// <summary>A child edits a program with the pointer only; after each play the compiled program is what the blocks say.</summary>
-public sealed class DragAndDropScenarioTests : IDisposable
+public abstract class DragAndDropScenarioTests(int textSize) : IDisposable
 {
-    private readonly EditorScene scene = new();
+    private readonly EditorScene scene = new(settings: TextSizes.At(textSize));
 
     public void Dispose() => scene.Dispose();
 
@@ -184,3 +186,10 @@ public sealed class DragAndDropScenarioTests : IDisposable
     private static float Connector(SceneObject compound) =>
         EditorScene.InnerPlaceholder(compound).GetChild(0).GetChild(0).Rect.Size.Y;
 }
+
+// The same edits at each text size the map offers: block sizes follow the text size.
+public sealed class DragAndDropScenarioTestsAt100() : DragAndDropScenarioTests(100);
+
+public sealed class DragAndDropScenarioTestsAt125() : DragAndDropScenarioTests(125);
+
+public sealed class DragAndDropScenarioTestsAt150() : DragAndDropScenarioTests(150);

@@ -6,13 +6,14 @@ using KozmikKod.Tests.Support;
 namespace KozmikKod.Tests.Editor;
 
 /// <summary>The line that shows, while a block is held, where it will land; the drop must land there.</summary>
-public sealed class DropMarkerTests : IDisposable
+public abstract class DropMarkerTests : IDisposable
 {
-    private readonly LevelSceneGame game = new(LevelJson.File(LevelJson.Level(["100 0 0 0 0 0 0 99"], [],
-        "\"shownBlocksName\": [\"FORWARD\", \"TURNLEFT\", \"IF\", \"ELSE\"], \"startBlocks\": [\"FORWARD\", \"FORWARD\", \"FORWARD\"]")));
+    private readonly LevelSceneGame game;
 
-    public DropMarkerTests()
+    protected DropMarkerTests(int textSize)
     {
+        game = new(LevelJson.File(LevelJson.Level(["100 0 0 0 0 0 0 99"], [],
+            "\"shownBlocksName\": [\"FORWARD\", \"TURNLEFT\", \"IF\", \"ELSE\"], \"startBlocks\": [\"FORWARD\", \"FORWARD\", \"FORWARD\"]")), settings: TextSizes.At(textSize));
         Assert.True(game.WaitUntilPlayable());
         game.Host.AdvanceSeconds(1.2f);
     }
@@ -97,3 +98,10 @@ public sealed class DropMarkerTests : IDisposable
         Assert.Equal(before, Panel.ChildCount);
     }
 }
+
+// The same edits at each text size the map offers: block sizes follow the text size.
+public sealed class DropMarkerTestsAt100() : DropMarkerTests(100);
+
+public sealed class DropMarkerTestsAt125() : DropMarkerTests(125);
+
+public sealed class DropMarkerTestsAt150() : DropMarkerTests(150);

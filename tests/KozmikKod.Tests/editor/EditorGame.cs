@@ -9,9 +9,9 @@ namespace KozmikKod.Tests.Editor;
 /// </summary>
 public sealed class EditorGame : IDisposable
 {
-    public EditorGame(string language = "Turkish", Action<TextsModel>? texts = null)
+    public EditorGame(string language = "Turkish", Action<TextsModel>? texts = null, ISettingsStore? settings = null)
     {
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(settings: settings);
         Host.Device.SystemLanguage = language;
         Game.MakeCurrent();
         Intro = new SceneObject("IntroController") { Tag = "IntroController" }.AddComponent<IntroController>();

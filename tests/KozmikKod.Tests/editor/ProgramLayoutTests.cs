@@ -1,15 +1,21 @@
 using System.Numerics;
 using KozmikKod.Platform;
 
+using KozmikKod.Tests.Support;
+
 namespace KozmikKod.Tests.Editor;
 
 /// <summary>The sizes the layout keeps: compound heights, connector bars, and the width a program needs.</summary>
-public sealed class ProgramLayoutTests : IDisposable
+public abstract class ProgramLayoutTests : IDisposable
 {
-    private readonly EditorGame game = new();
+    private readonly EditorGame game;
     private readonly SceneObject panel;
 
-    public ProgramLayoutTests() => panel = BlockTreeBuilder.ProgramPanel(game.Root);
+    protected ProgramLayoutTests(int textSize)
+    {
+        game = new(settings: TextSizes.At(textSize));
+        panel = BlockTreeBuilder.ProgramPanel(game.Root);
+    }
 
     public void Dispose() => game.Dispose();
 
@@ -94,3 +100,10 @@ public sealed class ProgramLayoutTests : IDisposable
         Assert.Equal((Vector2.Zero, Vector2.Zero), (small.Rect.OffsetMin, small.Rect.OffsetMax));
     }
 }
+
+// The same edits at each text size the map offers: block sizes follow the text size.
+public sealed class ProgramLayoutTestsAt100() : ProgramLayoutTests(100);
+
+public sealed class ProgramLayoutTestsAt125() : ProgramLayoutTests(125);
+
+public sealed class ProgramLayoutTestsAt150() : ProgramLayoutTests(150);

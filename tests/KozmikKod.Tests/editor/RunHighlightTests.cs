@@ -1,13 +1,19 @@
 using KozmikKod.Platform;
 
+using KozmikKod.Tests.Support;
+
 namespace KozmikKod.Tests.Editor;
 
 /// <summary>The running block and the compound blocks around it are coloured by their sibling path, then cleared.</summary>
-public sealed class RunHighlightTests : IDisposable
+public abstract class RunHighlightTests : IDisposable
 {
-    private readonly EditorScene scene = new();
+    private readonly EditorScene scene;
 
-    public RunHighlightTests() => Highlight = scene.Panel.GetComponent<SiblingController>()!;
+    protected RunHighlightTests(int textSize)
+    {
+        scene = new(settings: TextSizes.At(textSize));
+        Highlight = scene.Panel.GetComponent<SiblingController>()!;
+    }
 
     public void Dispose() => scene.Dispose();
 
@@ -134,3 +140,10 @@ public sealed class RunHighlightTests : IDisposable
         Assert.InRange(block.Rect.WorldRect.YMax, middle - 1, middle + 1);
     }
 }
+
+// The same edits at each text size the map offers: block sizes follow the text size.
+public sealed class RunHighlightTestsAt100() : RunHighlightTests(100);
+
+public sealed class RunHighlightTestsAt125() : RunHighlightTests(125);
+
+public sealed class RunHighlightTestsAt150() : RunHighlightTests(150);

@@ -1,12 +1,14 @@
 using System.Numerics;
 using KozmikKod.Platform;
 
+using KozmikKod.Tests.Support;
+
 namespace KozmikKod.Tests.Editor;
 
 /// <summary>Deleting blocks by dropping them on the delete area over the palettes, and levels that forbid it.</summary>
-public sealed class TrashTests : IDisposable
+public abstract class TrashTests(int textSize) : IDisposable
 {
-    private readonly EditorScene scene = new();
+    private readonly EditorScene scene = new(settings: TextSizes.At(textSize));
 
     public void Dispose() => scene.Dispose();
 
@@ -15,17 +17,19 @@ public sealed class TrashTests : IDisposable
     [Fact]
     public void A_block_dropped_on_the_trash_is_gone_with_a_pop_and_the_tall_panel_shrinks_by_its_height()
     {
+        var height = BlockLook.BlockHeight;
         for (var i = 0; i < 16; i++) scene.Add(Command.TurnLeft);
-        var (_, bottom, _, top) = scene.Offsets;
-        Assert.True(top > 80, "sixteen blocks make the panel taller than its view");
         var victim = scene.Program[3];
+        scene.ScrollIntoView(victim);
+        var (_, bottom, _, top) = scene.Offsets;
+        Assert.True(top > height, "sixteen blocks make the panel taller than its view");
 
         scene.DragOnto(victim, scene.Parts.Trash);
 
         Assert.True(victim.IsDestroyed);
         Assert.Equal(15, scene.Program.Count);
         Assert.Equal(Enumerable.Range(1, 15).Select(k => $"_TurnLeft\nInt32_1>>>siblings:{k}_"), scene.Compile());
-        Assert.Equal((bottom, top - 80), (scene.Offsets.B, scene.Offsets.T));
+        Assert.Equal((bottom, top - height), (scene.Offsets.B, scene.Offsets.T));
         Assert.False(LidOpen);
         var pop = Assert.Single(scene.Host.Audio.Played, p => p.Clip == "cop");
         Assert.Equal(1f / 3f, pop.Volume, 3);
@@ -35,9 +39,14 @@ public sealed class TrashTests : IDisposable
     [Fact]
     public void A_panel_that_fits_its_view_again_goes_back_to_the_top()
     {
-        for (var i = 0; i < 14; i++) scene.Add(Command.TurnLeft);
-        Assert.True(scene.Offsets.T > 0);
-        while (scene.Offsets.T > 0) scene.DragOnto(scene.Program[0], scene.Parts.Trash);
+        // T − B is how much taller than its view the panel is, wherever it is scrolled.
+        while (scene.Offsets.T - scene.Offsets.B <= 0) scene.Add(Command.TurnLeft);
+        scene.Add(Command.TurnLeft);
+        while (scene.Offsets.T - scene.Offsets.B > 0)
+        {
+            scene.ScrollIntoView(scene.Program[0]);
+            scene.DragOnto(scene.Program[0], scene.Parts.Trash);
+        }
         Assert.Equal((0f, 0f), (scene.Offsets.B, scene.Offsets.T));
     }
 
@@ -121,3 +130,10 @@ public sealed class TrashTests : IDisposable
         Assert.True(left.GetComponent<CanvasGroup>()!.BlocksRaycasts);
     }
 }
+
+// The same edits at each text size the map offers: block sizes follow the text size.
+public sealed class TrashTestsAt100() : TrashTests(100);
+
+public sealed class TrashTestsAt125() : TrashTests(125);
+
+public sealed class TrashTestsAt150() : TrashTests(150);

@@ -67,7 +67,7 @@ public class ReadingOptionsTests
 
     [Theory]
     [MemberData(nameof(TextFilesTests.Languages), MemberType = typeof(TextFilesTests))]
-    public void At_150_percent_every_block_label_fits_and_a_caption_with_room_is_larger(string language)
+    public void At_150_percent_every_block_label_fits_and_every_caption_is_larger(string language)
     {
         var keywords = BlockKinds.All.Where(k => k != Command.StartBlock).Select(BlockKinds.Keyword).ToList();
         using var usual = new EditorScene(language, keywords);
@@ -75,9 +75,20 @@ public class ReadingOptionsTests
         var labels = Labels(large);
 
         Assert.Empty(labels.Where(t => !LabelFit.Fits(t)).Select(t => $"{t.Owner.Parent!.Name}: \"{t.Value}\""));
-        var collect = (Func<EditorScene, float>)(s => Labels(s).First(t => t.Owner.Parent!.GetComponent<BlockButton>()?.command == Command.Collect).ResolvedSize);
-        Assert.True(collect(large) >= 1.4f * collect(usual), $"the Collect caption is {collect(large)} at 150 % and {collect(usual)} at 100 %");
+        var before = Captions(usual);
+        var grown = Captions(large).Select(c => (c.Key, Ratio: c.Value / before[c.Key])).ToList();
+        Assert.Equal(before.Count, grown.Count);
+        Assert.Empty(grown.Where(c => c.Ratio < 1.25f).Select(c => $"{c.Key} grew {c.Ratio:0.00}x"));
+        Assert.True(grown.Single(c => c.Key.Command == Command.Collect).Ratio >= 1.4f, "the Collect caption has room to grow by half");
     }
+
+    /// <summary>The drawn size of every caption in the palettes, by its block's kind and its place among the block's captions.</summary>
+    private static Dictionary<(Command Command, int Index), float> Captions(EditorScene scene) =>
+        scene.Parts.Palette.Children.Concat(scene.Parts.ConditionPalette.Children)
+            .Where(b => b.GetComponent<BlockButton>() is not null)
+            .SelectMany(b => b.Children.Select(o => o.GetComponent<Text>()).OfType<Text>().Where(t => t.Value.Length > 0)
+                .Select((t, i) => (Key: (b.GetComponent<BlockButton>()!.command, i), t.ResolvedSize)))
+            .ToDictionary(c => c.Key, c => c.ResolvedSize);
 
     private static List<Text> Labels(EditorScene scene)
     {

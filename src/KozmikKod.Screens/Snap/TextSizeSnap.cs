@@ -1,0 +1,35 @@
+using System.Globalization;
+using KozmikKod.Driver;
+using KozmikKod.Platform;
+
+namespace KozmikKod.Screens;
+
+/// <summary>
+/// The level scene with a program of every kind of block at one of the text sizes, in one
+/// language: "textsize-150-en" and so on. "textsize-150-en-right" shows the panel scrolled to its
+/// right end, where the long conditions end.
+/// </summary>
+public sealed class TextSizeSnap(int textSize, string language, bool scrolledRight = false) : ISnapScreen
+{
+    public string Name { get; } = "textsize-" + textSize.ToString(CultureInfo.InvariantCulture)
+        + (language == BuiltInContent.Turkish ? "-tr" : "-en") + (scrolledRight ? "-right" : "");
+
+    public float SettleSeconds => 0.5f;
+
+    public static IEnumerable<ISnapScreen> All() =>
+        from size in GameSettings.TextSizes
+        from language in new[] { BuiltInContent.English, BuiltInContent.Turkish }
+        from right in new[] { false, true }
+        select new TextSizeSnap(size, language, right);
+
+    public void Open(Game game)
+    {
+        game.Settings().TextSize = textSize;
+        LevelScenePlay.OpenLevelOf(game, language, EveryBlockProgram.Planet, EveryBlockProgram.Level());
+        LevelScenePlay.CloseOpeningWindows(game);
+        LevelScenePlay.PlaceProgram(game);
+        if (!scrolledRight) return;
+        var view = game.Scenes.FindWithTag(Tags.DropPanelMask)!.GetComponent<ScrollView>()!;
+        view.Offset = new System.Numerics.Vector2(-view.ScrollRange().X, view.Offset.Y);
+    }
+}
