@@ -23,16 +23,9 @@ public sealed class TextSizeFitTests
         return data;
     }
 
-    public static MemorySettingsStore AtTextSize(int size)
-    {
-        var store = new MemorySettingsStore();
-        new GameSettings(store).TextSize = size;
-        return store;
-    }
-
     private static LevelSceneGame OpenEveryBlockProgram(int size, string language)
     {
-        var game = new LevelSceneGame(language: language, settings: AtTextSize(size),
+        var game = new LevelSceneGame(language: language, settings: TextSizes.At(size),
             planets: new Dictionary<int, string> { [EveryBlockProgram.Planet] = EveryBlockProgram.Level() }, planet: EveryBlockProgram.Planet);
         game.CloseOpeningWindows();
         Assert.True(game.WaitUntilPlayable(), "the level never became playable");
