@@ -12,13 +12,13 @@ public readonly record struct DrawTransform(float Angle, Vector2 Translation)
 {
     public static DrawTransform Identity => new(0, Vector2.Zero);
 
-    public Vector2 Apply(Vector2 p) => Rotate(p, Angle) + Translation;
+    public Vector2 Apply(Vector2 p) => Turn.Point(p, Angle) + Translation;
 
     /// <summary>This transform followed, inside it, by a rotation of <paramref name="angle"/> about <paramref name="pivot"/>.</summary>
     public DrawTransform Then(float angle, Vector2 pivot)
     {
         if (angle == 0) return this;
-        var move = Rotate(pivot - Rotate(pivot, angle), Angle) + Translation;
+        var move = Turn.Point(pivot - Turn.Point(pivot, angle), Angle) + Translation;
         return new DrawTransform(Angle + angle, move);
     }
 
@@ -30,12 +30,5 @@ public readonly record struct DrawTransform(float Angle, Vector2 Translation)
         var min = corners.Aggregate(Vector2.Min);
         var max = corners.Aggregate(Vector2.Max);
         return Rect.FromMinMax(min, max);
-    }
-
-    private static Vector2 Rotate(Vector2 p, float degrees)
-    {
-        if (degrees == 0) return p;
-        var (sin, cos) = MathF.SinCos(degrees * MathF.PI / 180f);
-        return new Vector2(p.X * cos - p.Y * sin, p.X * sin + p.Y * cos);
     }
 }

@@ -45,6 +45,9 @@ public sealed class Game : IDisposable
     public PhysicsWorld Physics { get; }
     public LayoutPass Layout { get; }
 
+    /// <summary>The cached boxes the drawing walks skip whole branches by.</summary>
+    public SubtreeBounds Bounds { get; } = new();
+
     /// <summary>The canvas size in logical units: height 1200, width by the window's aspect.</summary>
     public Vector2 ScreenSize { get; private set; } = new(1920, ReferenceHeight);
 

@@ -27,8 +27,44 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
         return max.X <= min.X || max.Y <= min.Y ? new Rect(min.X, min.Y, 0, 0) : FromMinMax(min, max);
     }
 
+    /// <summary>The smallest rectangle holding both.</summary>
+    public Rect Union(Rect o) => FromMinMax(Vector2.Min(Min, o.Min), Vector2.Max(Max, o.Max));
+
+    public Rect Moved(Vector2 by) => new(X + by.X, Y + by.Y, Width, Height);
+
+    /// <summary>Grown by <paramref name="margin"/> on every side.</summary>
+    public Rect Widened(float margin) => new(X - margin, Y - margin, Width + 2 * margin, Height + 2 * margin);
+
+    /// <summary>The same area with a positive size: a mirrored rectangle has a negative one.</summary>
+    public Rect Normalized() => FromMinMax(Vector2.Min(Min, Max), Vector2.Max(Min, Max));
+
     public override string ToString() =>
         string.Create(CultureInfo.InvariantCulture, $"({X}, {Y}, {Width} x {Height})");
+}
+
+/// <summary>
+/// Turns about the origin, in degrees counter-clockwise, as <see cref="RectTransform.Rotation"/>
+/// turns an object and everything under it about its pivot.
+/// </summary>
+public static class Turn
+{
+    public static Vector2 Point(Vector2 p, float degrees)
+    {
+        if (degrees == 0) return p;
+        var (sin, cos) = MathF.SinCos(degrees * MathF.PI / 180f);
+        return new Vector2(p.X * cos - p.Y * sin, p.X * sin + p.Y * cos);
+    }
+
+    /// <summary>The axis-aligned box, with a positive size, around a rectangle turned about the origin.</summary>
+    public static Rect Bounds(Rect r, float degrees)
+    {
+        if (degrees == 0) return r.Normalized();
+        var a = Point(r.Min, degrees);
+        var b = Point(new Vector2(r.XMax, r.Y), degrees);
+        var c = Point(r.Max, degrees);
+        var d = Point(new Vector2(r.X, r.YMax), degrees);
+        return Rect.FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+    }
 }
 
 /// <summary>A colour with straight alpha, components 0..1.</summary>

@@ -40,6 +40,10 @@ public abstract class Component
         field = value;
         owner?.MarkLayoutChanged(resized: false);
     }
+
+    /// <summary>Tells the subtree bounds that something of how this component draws changed.</summary>
+    private protected void MarkDrawnChanged() => owner?.MarkDrawnChanged();
+
     public bool IsDestroyed { get; private set; }
     internal bool Started { get; set; }
 

@@ -39,7 +39,19 @@ public sealed class RectTransform
     }
 
     /// <summary>Rotation about the pivot in degrees, counter-clockwise; drawn only, never hit-tested.</summary>
-    public float Rotation { get; set; }
+    public float Rotation
+    {
+        get => rotation;
+        set
+        {
+            if (rotation == value) return;
+            rotation = value;
+            // Turning changes what the subtree covers on screen, not its layout.
+            Owner.MarkDrawnChanged();
+        }
+    }
+
+    private float rotation;
 
     /// <summary>Sets both anchors at once.</summary>
     public void SetAnchors(Vector2 min, Vector2 max)

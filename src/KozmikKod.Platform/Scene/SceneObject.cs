@@ -31,6 +31,30 @@ public sealed class SceneObject
         if (resized) LayoutResized = true;
         // An ancestor already marked has its own ancestors marked, or the pass reaches it anyway.
         for (var p = Parent; p is not null && !p.LayoutChangedBelow; p = p.Parent) p.LayoutChangedBelow = true;
+        MarkDrawnChanged();
+    }
+
+    /// <summary>Something under this object that its drawn bounds depend on changed since <see cref="SubtreeBounds"/> measured them.</summary>
+    internal bool DrawnChanged { get; private set; } = true;
+
+    /// <summary>What <see cref="SubtreeBounds"/> last measured here, valid while nothing is marked and its placement is the same.</summary>
+    internal DrawnBox? Drawn { get; private set; }
+
+    /// <summary>
+    /// Marks this object's drawn bounds and its ancestors' as out of date. An ancestor already
+    /// marked has its own ancestors marked: a mark is only lifted after everything active under it
+    /// was measured again, and a branch turned on again is marked anew.
+    /// </summary>
+    internal void MarkDrawnChanged()
+    {
+        DrawnChanged = true;
+        for (var p = Parent; p is not null && !p.DrawnChanged; p = p.Parent) p.DrawnChanged = true;
+    }
+
+    internal void KeepDrawn(DrawnBox box)
+    {
+        Drawn = box;
+        DrawnChanged = false;
     }
 
     public SceneObject(string name = "Object", SceneObject? parent = null)

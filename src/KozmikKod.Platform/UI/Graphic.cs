@@ -71,7 +71,8 @@ public sealed class Text : Graphic
     public float FontSize { get => fontSize; set => SetLayoutValue(ref this.fontSize, value); }
     private bool bold;
     public bool Bold { get => bold; set => SetLayoutValue(ref this.bold, value); }
-    public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
+    private TextAnchor alignment = TextAnchor.MiddleCenter;
+    public TextAnchor Alignment { get => alignment; set => SetLayoutValue(ref this.alignment, value); }
     private bool wrap = true;
     public bool Wrap { get => wrap; set => SetLayoutValue(ref this.wrap, value); }
     private bool bestFit;
@@ -83,11 +84,31 @@ public sealed class Text : Graphic
     private float lineSpacing = 1.15f;
     public float LineSpacing { get => lineSpacing; set => SetLayoutValue(ref this.lineSpacing, value); }
 
+    private float resolvedSize;
+
     /// <summary>The font size drawn, fixed by the layout pass.</summary>
-    public float ResolvedSize { get; internal set; }
+    public float ResolvedSize
+    {
+        get => resolvedSize;
+        internal set
+        {
+            resolvedSize = value;
+            MarkDrawnChanged();
+        }
+    }
+
+    private IReadOnlyList<string> lines = Array.Empty<string>();
 
     /// <summary>The lines drawn, wrapped by the layout pass.</summary>
-    public IReadOnlyList<string> Lines { get; internal set; } = Array.Empty<string>();
+    public IReadOnlyList<string> Lines
+    {
+        get => lines;
+        internal set
+        {
+            lines = value;
+            MarkDrawnChanged();
+        }
+    }
 
     /// <summary>What the last layout was made for; the layout is redone only when it changes.</summary>
     internal object? LayoutKey { get; set; }

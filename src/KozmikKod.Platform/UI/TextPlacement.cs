@@ -1,8 +1,6 @@
-using KozmikKod.Platform;
+namespace KozmikKod.Platform;
 
-namespace KozmikKod.Desktop;
-
-/// <summary>Where the lines of a text sit in its rectangle, in units: shared by the renderer and the scene walk.</summary>
+/// <summary>Where the lines of a text sit in its rectangle, in units: shared by the renderer, the scene walk and the subtree bounds.</summary>
 public static class TextPlacement
 {
     /// <summary>The top of a block of lines of <paramref name="height"/> units placed in the rectangle.</summary>
@@ -22,10 +20,12 @@ public static class TextPlacement
     };
 
     /// <summary>The box the text's lines cover together with its rectangle: lines may overflow a rectangle too small for them.</summary>
-    public static Rect Extent(Text text)
+    public static Rect Extent(Text text) => Extent(text, text.Rect.WorldRect, text.Rect.WorldScale.Y);
+
+    /// <summary>The same box for the text's rectangle placed at <paramref name="rect"/> with a vertical scale of <paramref name="scaleY"/>.</summary>
+    public static Rect Extent(Text text, Rect rect, float scaleY)
     {
-        var rect = text.Rect.WorldRect;
-        var size = text.ResolvedSize * Math.Abs(text.Rect.WorldScale.Y);
+        var size = text.ResolvedSize * Math.Abs(scaleY);
         if (text.Lines.Count == 0 || size <= 0) return rect;
         var height = TextLayout.LineHeight(size, text.LineSpacing) * text.Lines.Count;
         var top = BlockTop(text.Alignment, rect, height);
