@@ -45,6 +45,9 @@ public sealed class DesktopHost : IDisposable
     /// <summary>The images and texts the last drawn frame drew.</summary>
     public int GraphicsDrawn => renderer.GraphicsDrawn;
 
+    /// <summary>The objects the last drawn frame's walk entered.</summary>
+    public int ObjectsVisited => renderer.ObjectsVisited;
+
     private ScreenMapping WindowMapping => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
     /// <summary>Opens the window and audio; null, with the reason on the error stream, when there is no display.</summary>

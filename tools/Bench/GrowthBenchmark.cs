@@ -6,26 +6,26 @@ using KozmikKod.Platform;
 namespace KozmikKod.Bench;
 
 /// <summary>
-/// How the costs grow with the program: for 50 to 5,000 blocks, the interpreter's time per command,
+/// How the costs grow with the program: for 30 to 5,000 blocks, the interpreter's time per command,
 /// the editor's per edit, an idle frame of the level scene (its game frame and the check that the
-/// picture is unchanged, as the window does when nothing moves) and, where a display is open, a
+/// picture is unchanged, as the window does when nothing moves, with the objects that check walks) and, where a display is open, a
 /// drawn frame of the level scene in a 1600 x 1000 window while the program runs, with the
-/// graphics it draws. It reports; it has no target.
+/// graphics it draws and the objects its walk enters. It reports; it has no target.
 /// </summary>
 public sealed class GrowthBenchmark : IBenchmark
 {
-    public static readonly int[] Sizes = [50, 150, 500, 1500, 5000];
+    public static readonly int[] Sizes = [30, 50, 150, 500, 1500, 5000];
     private const int IdleFrames = 300, WindowWarmUp = 60, WindowFrames = 240;
 
     public string Name => "growth";
-    public string Description => "50 to 5,000 blocks: interpreter per command, editor per edit, idle frame, level frame in a window";
+    public string Description => "30 to 5,000 blocks: interpreter per command, editor per edit, idle frame, level frame in a window";
 
     public bool Run(TextWriter output)
     {
         foreach (var blocks in Sizes)
         {
             var line = $"growth {blocks} blocks: interpreter {Interpreter(blocks):0.00} µs per command; editor {Editor(blocks):0.000} ms per edit; " +
-                       $"idle frame {IdleFrame(blocks):0.000} ms; level frame {LevelFrame(blocks)}";
+                       $"idle frame {IdleFrame(blocks)}; level frame {LevelFrame(blocks)}";
             output.WriteLine(line.ToString(CultureInfo.InvariantCulture));
         }
         return true;
@@ -46,7 +46,7 @@ public sealed class GrowthBenchmark : IBenchmark
     }
 
     /// <summary>The level scene waiting for the child with the program in its panel: thread time of a game frame and its fingerprint.</summary>
-    private static double IdleFrame(int blocks)
+    private static string IdleFrame(int blocks)
     {
         using var host = new HeadlessHost();
         OpenLevel(host.Game, blocks);
@@ -57,10 +57,11 @@ public sealed class GrowthBenchmark : IBenchmark
             fingerprint.Of(host.Game);
         }
         for (var i = 0; i < IdleFrames / 3; i++) Frame();
-        return ThreadTime.Milliseconds(() =>
+        var milliseconds = ThreadTime.Milliseconds(() =>
         {
             for (var i = 0; i < IdleFrames; i++) Frame();
         }) / IdleFrames;
+        return string.Create(CultureInfo.InvariantCulture, $"{milliseconds:0.000} ms ({fingerprint.Visited} objects walked)");
     }
 
     private static string LevelFrame(int blocks)
@@ -68,7 +69,7 @@ public sealed class GrowthBenchmark : IBenchmark
         using var host = DesktopHost.Open(DesktopOptions.Snapshot(LevelWindowBenchmark.Width, LevelWindowBenchmark.Height));
         if (host is null) return "not measured (no display)";
         var frames = LevelWindowBenchmark.Measure(host, LevelWindowBenchmark.TurningProgram(blocks), WindowWarmUp, WindowFrames);
-        return string.Create(CultureInfo.InvariantCulture, $"{frames.CpuMilliseconds:0.000} ms CPU ({frames.WallMilliseconds:0.000} ms wall), {frames.GraphicsDrawn} graphics drawn");
+        return string.Create(CultureInfo.InvariantCulture, $"{frames.CpuMilliseconds:0.000} ms CPU ({frames.WallMilliseconds:0.000} ms wall), {frames.GraphicsDrawn} graphics drawn, {frames.ObjectsVisited} objects walked");
     }
 
     private static void OpenLevel(Game game, int blocks)

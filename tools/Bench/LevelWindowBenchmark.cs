@@ -27,8 +27,8 @@ public sealed class LevelWindowBenchmark : IBenchmark
     public static string[] TurningProgram(int blocks) =>
         [.. Enumerable.Repeat(new[] { "TURNLEFT", "TURNRIGHT" }, (blocks - 2) / 2).SelectMany(pair => pair), .. Enumerable.Repeat("FORWARD", blocks - (blocks - 2) / 2 * 2)];
 
-    /// <summary>What frames of the running level cost: wall and process CPU time each, and the graphics drawn in the last.</summary>
-    public readonly record struct Frames(double WallMilliseconds, double CpuMilliseconds, int GraphicsDrawn);
+    /// <summary>What frames of the running level cost: wall and process CPU time each, and the graphics drawn and objects walked in the last.</summary>
+    public readonly record struct Frames(double WallMilliseconds, double CpuMilliseconds, int GraphicsDrawn, int ObjectsVisited);
 
     public bool Run(TextWriter output)
     {
@@ -38,7 +38,7 @@ public sealed class LevelWindowBenchmark : IBenchmark
         var within = frames.WallMilliseconds <= TargetMilliseconds;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{Name}: {frames.WallMilliseconds:0.000} ms per frame ({frames.CpuMilliseconds:0.000} ms CPU, drawing included) over {MeasuredFrames} frames at {Width} x {Height}; " +
-            $"{frames.GraphicsDrawn} graphics drawn a frame; the game's own part {GameFrameMilliseconds():0.000} ms; target {TargetMilliseconds:0.###} ms: {(within ? "within" : "OVER")}"));
+            $"{frames.GraphicsDrawn} graphics drawn and {frames.ObjectsVisited} objects walked a frame; the game's own part {GameFrameMilliseconds():0.000} ms; target {TargetMilliseconds:0.###} ms: {(within ? "within" : "OVER")}"));
         return within;
     }
 
@@ -66,7 +66,7 @@ public sealed class LevelWindowBenchmark : IBenchmark
         }
         process.Refresh();
         var cpu = (process.TotalProcessorTime - cpuBefore).TotalMilliseconds / frames;
-        return new Frames(busy.TotalMilliseconds / frames, cpu, host.GraphicsDrawn);
+        return new Frames(busy.TotalMilliseconds / frames, cpu, host.GraphicsDrawn, host.ObjectsVisited);
     }
 
     /// <summary>The same run without a window: the time of the game's frame alone, to tell it from the drawing.</summary>

@@ -14,6 +14,9 @@ public sealed class FrameFingerprint : IDrawTarget
 
     public FrameFingerprint() => walker = new SceneWalker(this);
 
+    /// <summary>The objects the last fingerprint's walk entered.</summary>
+    public int Visited => walker.Visited;
+
     /// <summary>The fingerprint of what the loaded scenes would draw now.</summary>
     public int Of(Game game)
     {

@@ -37,6 +37,9 @@ public sealed class SceneRenderer : IDrawTarget
     /// <summary>The images and texts the last frame drew (what its clip, the screen and an opaque cover left).</summary>
     public int GraphicsDrawn { get; private set; }
 
+    /// <summary>The objects the last frame's walk entered.</summary>
+    public int ObjectsVisited => walker.Visited;
+
     /// <summary>Draws every loaded scene into a target of the given pixel size.</summary>
     public void Draw(Game game, ScreenMapping target) => Draw(game, target, walker);
 
