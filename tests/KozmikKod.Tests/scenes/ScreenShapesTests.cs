@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
+using KozmikKod.Desktop;
 using KozmikKod.Platform;
 using KozmikKod.Tests.content;
 
@@ -9,7 +10,8 @@ namespace KozmikKod.Tests.scenes;
 /// The level scene on windows of every size and shape a school computer may have, from 1024 x 640
 /// to 3840 x 2160 and from 5:4 to 21:9, on a planet-4 level with the pressure bar, the sensor
 /// lamps, the thermometer arrows and both palettes showing: every part is whole on screen, no two
-/// parts overlap, nothing is smaller than it may be, and the cells keep their shape.
+/// parts overlap, nothing is smaller than it may be, the cells keep their shape, and nothing the
+/// window draws shows outside the area its part has on the screen.
 /// </summary>
 public class ScreenShapesTests
 {
@@ -136,6 +138,101 @@ public class ScreenShapesTests
             Assert.Equal(cell.Center, panel.Rect.WorldRect.Center, new PointsNear(0.5f));
             Assert.Equal(cell.Width, panel.Rect.WorldRect.Width, 0.5f);
         });
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void Nothing_drawn_shows_outside_the_area_of_its_part(int width, int height)
+    {
+        using var game = OpenAt(width, height);
+        var screen = Screen(game);
+        var areas = PartAreas(game);
+        var drawn = DrawnPictures(game);
+
+        Assert.Contains(drawn, d => d.Part == "Field");
+        Assert.All(drawn.Where(d => d.Part == Cover), d => Assert.True(Inside(d.Shown, screen), $"the planet picture at {d.Shown} leaves part of the screen {screen} bare"));
+        var strays = from d in drawn
+                     where d.Part != Cover && (!Inside(screen, d.Shown) || !areas.TryGetValue(d.Part, out var area) || !Inside(area, d.Shown))
+                     select $"{d.Name} of {d.Part} shows at {d.Shown}";
+        Assert.Empty(strays);
+    }
+
+    /// <summary>
+    /// Where each part of the canvas may show: the field's objects within the grid's content box
+    /// as the plan places it, the top bar in its band, the editor in its column, the instruments
+    /// and the control row within themselves. The field's planet picture covers the screen.
+    /// </summary>
+    private static Dictionary<string, Rect> PartAreas(LevelSceneGame game)
+    {
+        var canvas = game.Canvas.Rect.WorldRect;
+        var plan = game.Canvas.GetComponent<LevelSceneFit>()!.Plan!;
+        var field = Rect.FromMinMax(plan.ToCanvas(LevelScenePlan.GridContent.Min), plan.ToCanvas(LevelScenePlan.GridContent.Max));
+        return new Dictionary<string, Rect>
+        {
+            ["LevelCanvas"] = canvas,
+            ["Field"] = field,
+            [GridTemplates.ThermoArrowsName] = field,
+            ["TopBar"] = Rect.FromMinMax(new Vector2(0, LevelScenePlan.TopBarBottom), canvas.Max),
+            ["MainPanel"] = new Rect(0, 0, LevelScenePlan.EditorRight, LevelSceneLayout.EditorTop),
+            ["PressureBar"] = game.Find(Tags.PressureBar)!.Rect.WorldRect,
+            ["SensorLamps"] = game.Find(Tags.SensorLamps)!.Rect.WorldRect,
+            ["Controls"] = game.Canvas.FindChild("Controls")!.Rect.WorldRect,
+        };
+    }
+
+    /// <summary>The planet picture, which covers the whole screen and is cut by its edges.</summary>
+    private const string Cover = "Field/Background";
+
+    /// <summary>What the window would draw now, as the renderer walks the scene: each picture and label with the part it belongs to and the box of it that shows.</summary>
+    private static List<(string Name, string Part, Rect Shown)> DrawnPictures(LevelSceneGame game)
+    {
+        var target = new DrawRecorder(game.Canvas);
+        new SceneWalker(target).Draw(game.Game);
+        return target.Drawn;
+    }
+
+    private sealed class DrawRecorder(SceneObject canvas) : IDrawTarget
+    {
+        private Rect? clip;
+
+        public List<(string Name, string Part, Rect Shown)> Drawn { get; } = [];
+
+        public void DrawImage(Image image, Color color, DrawTransform transform) => Record(image.Owner, transform);
+
+        public void DrawText(Text text, Color color, DrawTransform transform) => Record(text.Owner, transform);
+
+        public void SetClip(Rect? clip) => this.clip = clip;
+
+        private void Record(SceneObject o, DrawTransform transform)
+        {
+            var box = Shape(o.Rect.WorldRect, transform);
+            if (clip is { } c) box = box.Intersect(c);
+            if (box.Width <= 0 || box.Height <= 0) return;
+            Drawn.Add((o.Name, PartOf(o), box));
+        }
+
+        /// <summary>
+        /// The box a picture fills. Pictures turned by an odd angle here are round (the pressure
+        /// needle, the thermometer arrows), so they fill the circle their rectangle holds.
+        /// </summary>
+        private static Rect Shape(Rect r, DrawTransform transform)
+        {
+            if (transform.Angle % 90 == 0) return Normalized(transform.Bounds(r));
+            var side = MathF.Min(r.Width, r.Height);
+            var centre = transform.Apply(r.Center);
+            return new Rect(centre.X - side / 2, centre.Y - side / 2, side, side);
+        }
+
+        private string PartOf(SceneObject o)
+        {
+            if (o == canvas) return canvas.Name;
+            var child = o;
+            while (child.Parent != canvas) child = child.Parent!;
+            if (child.Name.StartsWith(GridTemplates.ThermoArrowsName, StringComparison.Ordinal)) return GridTemplates.ThermoArrowsName;
+            return o.Parent == child && o.Name == "Background" ? Cover : child.Name;
+        }
+
+        private static Rect Normalized(Rect r) => Rect.FromMinMax(Vector2.Min(r.Min, r.Max), Vector2.Max(r.Min, r.Max));
     }
 
     private static bool Inside(Rect outer, Rect inner) =>

@@ -4,8 +4,9 @@ namespace KozmikKod.ArtGen;
 
 /// <summary>
 /// The four planet backgrounds of the level scene (names for the level files' background).
-/// Sky and far hills at the top, behind the scene's top bar, so the ground under the whole grid,
-/// its top row included, is calm; the planet's landmarks are kept to the left edge and the sky.
+/// Sky and far hills at the top, behind the scene's top bar, and calm ground below them. The
+/// planet's landmarks stand on the horizon and in the sky: the editor and the grid cover the
+/// ground, so anything drawn there would only show as slivers between their panels and cells.
 /// </summary>
 public sealed class BackgroundArt : IArtFamily
 {
@@ -60,11 +61,6 @@ public sealed class BackgroundArt : IArtFamily
         Mesa(c, 980, 200, 170, SKColor.Parse("#7A3327"));
         Mesa(c, 1580, 160, 140, SKColor.Parse("#84392C"));
         Ground(c, SKColor.Parse("#D27245"), SKColor.Parse("#A24A2E"), 11);
-        foreach (var (x, y, r, seed) in new[] { (90f, 1080f, 80f, 3), (250f, 1140f, 55f, 8), (60f, 700f, 50f, 5), (520f, 320f, 40f, 9) })
-        {
-            using var rock = Shapes.Blob(x, y, r * 1.2f, r, seed);
-            Ink.Shape(c, rock, SKColor.Parse("#8E3F2B"));
-        }
     }
 
     /// <summary>A flat-topped desert rock rising from the horizon.</summary>
@@ -87,18 +83,20 @@ public sealed class BackgroundArt : IArtFamily
             Ink.Glow(c, ribbon, colour.WithAlpha(0.5f), 18f, 26f);
         }
         FarHills(c, SKColor.Parse("#C9E6F8"), 90, 300, 2, 10);
-        Ground(c, SKColor.Parse("#8EC3E8"), SKColor.Parse("#4F86C0"), 12);
-        foreach (var (x, h) in new[] { (70f, 260f), (150f, 170f), (230f, 120f) })
+        foreach (var (x, h) in new[] { (1180f, 90f), (1250f, 60f), (1700f, 75f) })
         {
-            using var spike = Shapes.RoundPolygon(8, new(x - 45, Scenery.ScreenH), new(x, Scenery.ScreenH - h), new(x + 45, Scenery.ScreenH));
+            using var spike = Shapes.RoundPolygon(8, new(x - 30, Horizon + 10), new(x, Horizon + 10 - h), new(x + 30, Horizon + 10));
             Ink.Shape(c, spike, Palette.IceBlue.Lighter(0.2f));
         }
+        Ground(c, SKColor.Parse("#8EC3E8"), SKColor.Parse("#4F86C0"), 12);
     }
 
     private static void Cave(SKCanvas c)
     {
         Scenery.Gradient(c, Screen, SKColor.Parse("#1E1030"), SKColor.Parse("#3A2160"));
         FarHills(c, SKColor.Parse("#4A2C78"), 70, 500, 3, 30);
+        foreach (var (x, s, colour) in new[] { (1050f, 0.6f, "#FF8AF0"), (1380f, 0.45f, "#7CF5FF"), (1760f, 0.55f, "#FF8AF0") })
+            CrystalCluster(c, x, Horizon + 20, s, SKColor.Parse(colour));
         Ground(c, SKColor.Parse("#5B3A8C"), SKColor.Parse("#3A2466"), 13);
         var rnd = new Random(7);
         using var ceiling = new SKPath();
@@ -112,8 +110,6 @@ public sealed class BackgroundArt : IArtFamily
         ceiling.LineTo(Scenery.ScreenW, 0);
         ceiling.Close();
         Ink.Flat(c, ceiling, SKColor.Parse("#140A22"));
-        foreach (var (x, y, s, colour) in new[] { (80f, 1090f, 1.6f, "#FF8AF0"), (260f, 1150f, 1.1f, "#7CF5FF"), (60f, 640f, 1f, "#7CF5FF"), (560f, 230f, 0.8f, "#FF8AF0") })
-            CrystalCluster(c, x, y, s, SKColor.Parse(colour));
     }
 
     /// <summary>A glowing cluster of cave crystals standing at (x, foot).</summary>
@@ -139,36 +135,37 @@ public sealed class BackgroundArt : IArtFamily
             using var smoke = Shapes.Join(Shapes.Circle(x + 50, Horizon - h - 10, 40), Shapes.Circle(x + 110, Horizon - h - 20, 30));
             Ink.Glow(c, smoke, SKColor.Parse("#8A7A80").WithAlpha(0.45f), 24f);
         }
-        Ground(c, SKColor.Parse("#463840"), SKColor.Parse("#2A2226"), 14);
-        using var river = Shapes.Line(new(0, 760), new(120, 820), new(90, 940), new(220, 1040), new(180, 1200));
-        Ink.Glow(c, river, SKColor.Parse("#FF6A1A").WithAlpha(0.8f), 18f, 50f);
-        Ink.Stroke(c, river, SKColor.Parse("#FFB040"), 18f);
         Pipes(c);
+        Ground(c, SKColor.Parse("#463840"), SKColor.Parse("#2A2226"), 14);
     }
 
-    /// <summary>Pipes along the left edge with two gauges and a puff of steam.</summary>
+    /// <summary>
+    /// A far pipeline along the hills with two small gauges and a riser letting off steam, dim as
+    /// distant things are, since the top bar's controls stand in front of it; the ground's edge hides its feet.
+    /// </summary>
     private static void Pipes(SKCanvas c)
     {
-        var metal = SKColor.Parse("#7E8494");
-        using var riser = Shapes.RoundRect(330, 300, 46, 900, 14);
+        var metal = SKColor.Parse("#5E6373");
+        const float pipeTop = Horizon - 26;
+        using var riser = Shapes.RoundRect(1160, pipeTop - 36, 16, 44, 7);
         Ink.Shape(c, riser, metal);
-        using var run = Shapes.RoundRect(0, 420, 376, 46, 14);
+        using var run = Shapes.RoundRect(960, pipeTop, 960, 16, 8);
         Ink.Shape(c, run, metal);
-        foreach (var y in new[] { 600f, 860f })
+        foreach (var x in new[] { 1080f, 1420f, 1780f })
         {
-            using var joint = Shapes.RoundRect(322, y, 62, 20, 8);
-            Ink.Part(c, joint, metal.Darker(0.2f), 3f);
+            using var joint = Shapes.RoundRect(x, pipeTop - 3, 10, 22, 4);
+            Ink.Part(c, joint, metal.Darker(0.2f), 2f);
         }
-        foreach (var (x, y) in new[] { (200f, 443f), (353f, 720f) })
+        foreach (var (x, y) in new[] { (1300f, pipeTop - 6), (1620f, pipeTop - 6) })
         {
-            using var face = Shapes.Circle(x, y, 38);
-            Ink.Shape(c, face, SKColors.White);
-            using var needle = Shapes.Capsule(new SKPoint(x, y), new SKPoint(x + 18, y - 20), 5);
-            Ink.Flat(c, needle, Palette.Stop);
-            using var zone = Shapes.Arc(x, y, 28, 200, 140);
-            Ink.Stroke(c, zone, Palette.Play, 6f);
+            using var face = Shapes.Circle(x, y, 15);
+            Ink.Shape(c, face, SKColor.Parse("#B9BCC6"));
+            using var needle = Shapes.Capsule(new SKPoint(x, y), new SKPoint(x + 7, y - 8), 2.5f);
+            Ink.Flat(c, needle, Palette.Stop.Darker(0.2f));
+            using var zone = Shapes.Arc(x, y, 11, 200, 140);
+            Ink.Stroke(c, zone, Palette.Play.Darker(0.2f), 3f);
         }
-        using var steam = Shapes.Join(Shapes.Circle(360, 260, 50), Shapes.Circle(420, 200, 40));
+        using var steam = Shapes.Join(Shapes.Circle(1168, pipeTop - 50, 18), Shapes.Circle(1190, pipeTop - 70, 13));
         Ink.Glow(c, steam, SKColors.White.WithAlpha(0.5f), 20f);
     }
 }
