@@ -73,7 +73,7 @@ public static class LevelScenePlay
 
     /// <summary>The windows and dialogs open over the level.</summary>
     public static IEnumerable<SceneObject> Windows(Game game) =>
-        game.Scenes.FindWithTag(Tags.Canvas)?.Children.Skip(LevelScene.FixedCanvasChildren) ?? [];
+        game.Scenes.FindWithTag(Tags.Canvas) is { } canvas ? LevelScene.Windows(canvas) : [];
 
     /// <summary>The button that closes the opening window on top, or null when none is open.</summary>
     private static SceneObject? OpeningWindowButton(Game game) =>

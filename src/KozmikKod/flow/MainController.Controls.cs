@@ -16,6 +16,7 @@ public sealed partial class MainController
     /// </summary>
     public void RunControlClicked()
     {
+        if (!Acts(RunControl.Run)) return;
         playClick();
         if (lookShown(PausedLook)) PlayClick();
         else if (lookShown(RunningLook)) PauseClick();
@@ -43,6 +44,7 @@ public sealed partial class MainController
     /// <summary>Asks the run to stop; the executor ends it at its next step and puts the robot back.</summary>
     public void StopClick()
     {
+        if (!Acts(RunControl.Stop)) return;
         playClick();
         if (Game.Scenes.FindWithTag(Tags.Thermometer) is { } thermometer)
         {
@@ -65,6 +67,7 @@ public sealed partial class MainController
 
     private void changeSpeed(Func<string, (string Label, float Factor)?> choose)
     {
+        if (!Acts(RunControl.Speed)) return;
         playClick();
         var label = Game.Scenes.FindWithTag(Tags.SpeedLabel)?.GetComponent<Text>();
         if (label is not null && choose(label.Value) is { } next)
@@ -79,8 +82,8 @@ public sealed partial class MainController
     /// <summary>Asks whether to clear the program; only when the player has placed blocks and nothing runs.</summary>
     public void openClearCodeDialog()
     {
+        if (!Acts(RunControl.Clear)) return;
         playClick();
-        if (!pressable || programPanel is not { ChildCount: > 2 }) return;
         var texts = gameTexts;
         if (DialogWindow.Open(Tags.Templates.DialogHome, canvas) is not { } dialog) return;
         dialog.SetMessage(texts.DialogClearText);

@@ -39,7 +39,7 @@ public sealed partial class MainController : IShortcutHandler
     public bool WindowOpen => TopWindow() is not null;
 
     private SceneObject? TopWindow() =>
-        canvas is { IsDestroyed: false } c && c.ChildCount > LevelScene.FixedCanvasChildren ? c.GetChild(c.ChildCount - 1) : null;
+        canvas is { IsDestroyed: false } c ? LevelScene.Windows(c).LastOrDefault() : null;
 
     /// <summary>The button that closes the window open over the level: a dialog's cancel or OK, a window's close button.</summary>
     private static Button? CloseButtonOf(SceneObject window)

@@ -13,6 +13,7 @@ public sealed partial class MainController
 
     public void StepClick()
     {
+        if (!Acts(RunControl.Step)) return;
         playClick();
         switch (phase)
         {

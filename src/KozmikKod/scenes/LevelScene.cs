@@ -16,6 +16,10 @@ public static class LevelScene
     public const int Number = 2;
     public const int FixedCanvasChildren = 6;
 
+    /// <summary>The windows and dialogs open over the level, the last on top: the canvas's children after its fixed parts, the thermometer arrow panels left out.</summary>
+    public static IEnumerable<SceneObject> Windows(SceneObject canvas) =>
+        canvas.Children.Skip(FixedCanvasChildren).Where(o => !o.Name.StartsWith(GridTemplates.ThermoArrowsName, StringComparison.Ordinal));
+
     public static void Register(Game game) => game.Scenes.Register(Number, _ => Build(game));
 
     /// <summary>Builds the scene's objects; the controllers set the level up when they start.</summary>

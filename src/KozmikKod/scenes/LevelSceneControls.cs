@@ -17,7 +17,7 @@ public static class LevelSceneControls
     public static SceneObject Build(SceneObject canvas, MainController main)
     {
         var row = Place("Controls", canvas, BottomLeft, new Vector2(ProgramWidth, BottomRowHeight), new Vector2(ProgramLeft, BottomRowBottom));
-        RunControl(row, main);
+        RunAndPauseControl(row, main);
         var x = RunWidth + Gap;
         StopControl(row, main, x);
         x += ControlSide + Gap;
@@ -27,13 +27,12 @@ public static class LevelSceneControls
         return row;
     }
 
-    private static void RunControl(SceneObject row, MainController main)
+    private static void RunAndPauseControl(SceneObject row, MainController main)
     {
         var run = Place("RunButton", row, new Vector2(0, 0.5f), RunSize);
         run.Tag = Tags.PlayButton;
         Clickable(run, "button_green", main.RunControlClicked, 30);
-        run.AddComponent<CanvasGroup>();
-        run.AddComponent<RunControlLook>().main = main;
+        Greys(run, main, RunControl.Run);
         RunFace(run);
         var looks = Fill("PlayPause", run);
         looks.Tag = Tags.PlayPauseLooks;
@@ -53,6 +52,7 @@ public static class LevelSceneControls
     {
         var stop = SquareButton(row, "StopButton", x, "button_neutral", main.StopClick);
         stop.Tag = Tags.StopButton;
+        Greys(stop, main, RunControl.Stop);
         var running = Fill("Running", stop);
         Picture(running, "button_red", 30);
         Picture(Place("Icon", stop, new Vector2(0.5f, 0.5f), new Vector2(80)), "btn_stop");
@@ -62,6 +62,7 @@ public static class LevelSceneControls
     private static void SpeedControl(SceneObject row, MainController main, float x)
     {
         var speed = SquareButton(row, "SpeedButton", x, "button_neutral", main.SpeedClick);
+        Greys(speed, main, RunControl.Speed);
         Picture(Place("Icon", speed, new Vector2(0.5f, 1), new Vector2(64), new Vector2(0, -10)), "btn_speed");
         var label = Label(Fill("SpeedText", speed, 6, 8, 6, 76), 30, 18, bold: true);
         label.Owner.Tag = Tags.SpeedLabel;
@@ -72,6 +73,7 @@ public static class LevelSceneControls
     {
         var clear = SquareButton(row, "ClearButton", x, "button_neutral", main.openClearCodeDialog);
         clear.Tag = Tags.ResetButton;
+        Greys(clear, main, RunControl.Clear);
         ClearFace(clear);
     }
 
@@ -87,6 +89,16 @@ public static class LevelSceneControls
     {
         Label(Fill("Label", clear, 4, 8, 4, 84), 24, 14, bold: true);
         Picture(Place("Icon", clear, new Vector2(0.5f, 1), new Vector2(64), new Vector2(0, -10)), "btn_clear");
+    }
+
+    /// <summary>Lets a control grey out while a press of it would do nothing.</summary>
+    public static RunControlLook Greys(SceneObject o, MainController main, RunControl control)
+    {
+        o.AddComponent<CanvasGroup>();
+        var look = o.AddComponent<RunControlLook>();
+        look.main = main;
+        look.control = control;
+        return look;
     }
 
     public static Vector2 RunSize => new(RunWidth, BottomRowHeight);

@@ -102,4 +102,27 @@ public sealed class KeyboardTests : IDisposable
         Press(Key.Space);
         Assert.True(Running);
     }
+
+    [Fact]
+    public void The_thermometer_arrows_moved_onto_the_canvas_are_no_window_so_the_keys_and_undo_still_act()
+    {
+        using var thermometerLevel = new LevelSceneGame(planets: new Dictionary<int, string> { [4] = File.ReadAllText(content.LevelFixturesTests.File(4)) }, planet: 4);
+        thermometerLevel.CloseOpeningWindows();
+        Assert.True(thermometerLevel.WaitUntilPlayable());
+        Assert.Contains(thermometerLevel.Canvas.Children, o => o.Name.StartsWith(GridTemplates.ThermoArrowsName, StringComparison.Ordinal));
+        Assert.Empty(thermometerLevel.Windows);
+        var panel = thermometerLevel.Find(Tags.DropPanel)!;
+        thermometerLevel.Program(Command.Forward);
+        thermometerLevel.Host.AdvanceFrames(1);
+        var before = ProgramSignature.Of(panel);
+
+        thermometerLevel.Program(Command.Forward);
+        thermometerLevel.Host.AdvanceFrames(1);
+        thermometerLevel.Host.PressKey(Key.Undo);
+        Assert.Equal(before, ProgramSignature.Of(panel));
+        thermometerLevel.Host.PressKey(Key.Space);
+        thermometerLevel.Host.AdvanceSeconds(0.3f);
+
+        Assert.Equal(LevelPhase.Running, thermometerLevel.Main.phase);
+    }
 }

@@ -1,5 +1,6 @@
 using KozmikKod.Platform;
 using KozmikKod.Tests.scenes;
+using KozmikKod.Tests.Support;
 
 namespace KozmikKod.Tests.flow;
 
@@ -41,5 +42,114 @@ public sealed class RunControlLookTests : IDisposable
         game.Host.AdvanceFrames(1);
         Assert.True(refusedSeen);
         Assert.True(LooksReady);
+    }
+}
+
+/// <summary>
+/// Every run control, in each phase of a level (ready, running, paused, a failure's dialog, solved),
+/// looks ready exactly when pressing it does something. Its action is called as its keys call it,
+/// past the button's own gate, and what it did is told apart from what the level does by itself
+/// by an identical level left alone for the same time.
+/// </summary>
+public sealed class EveryRunControlLookTests
+{
+    public enum Phase { Ready, Running, Paused, Failed, Solved }
+
+    private static readonly (RunControl Control, string Button)[] Controls =
+    [
+        (RunControl.Run, "RunButton"), (RunControl.Step, "StepButton"), (RunControl.Stop, "StopButton"),
+        (RunControl.Speed, "SpeedButton"), (RunControl.Clear, "ClearButton"), (RunControl.Undo, "UndoButton"), (RunControl.Redo, "RedoButton"),
+    ];
+
+    /// <summary>The controls that act in each phase; in the ready phase the program has an edit to undo and one to redo.</summary>
+    public static TheoryData<Phase, RunControl[]> Acting => new()
+    {
+        { Phase.Ready, [RunControl.Run, RunControl.Step, RunControl.Speed, RunControl.Clear, RunControl.Undo, RunControl.Redo] },
+        { Phase.Running, [RunControl.Run, RunControl.Step, RunControl.Stop, RunControl.Speed] },
+        { Phase.Paused, [RunControl.Run, RunControl.Step, RunControl.Stop, RunControl.Speed] },
+        { Phase.Failed, [] },
+        { Phase.Solved, [] },
+    };
+
+    private static readonly string Level = LevelJson.File(LevelJson.Level(["100 0 0 0 0 0 0 99"], [], "\"shownBlocksName\": [\"FORWARD\", \"TURNLEFT\"]"));
+
+    [Theory]
+    [MemberData(nameof(Acting))]
+    public void Each_control_looks_ready_exactly_while_pressing_it_acts(Phase phase, RunControl[] acting)
+    {
+        string alone;
+        using (var untouched = Open(phase)) alone = After(untouched);
+
+        foreach (var (control, name) in Controls)
+        {
+            using var game = Open(phase);
+            var button = game.Game.Scenes.Find(name)!;
+            var looksReady = LooksReady(button);
+
+            button.GetComponent<Button>()!.OnClick!.Invoke();
+            var acted = After(game) != alone;
+
+            Assert.True(looksReady == acting.Contains(control), $"{control} looks {(looksReady ? "ready" : "refused")} in the {phase} phase");
+            Assert.True(acted == looksReady, $"{control} {(acted ? "acts" : "does nothing")} in the {phase} phase, yet looks {(looksReady ? "ready" : "refused")}");
+        }
+    }
+
+    private static LevelSceneGame Open(Phase phase)
+    {
+        var game = new LevelSceneGame(Level);
+        Assert.True(game.WaitUntilPlayable());
+        switch (phase)
+        {
+            case Phase.Ready:
+                Edit(game, Command.Forward);
+                Edit(game, Command.TurnLeft);
+                game.Main.UndoEdit();
+                break;
+            case Phase.Running or Phase.Paused:
+                Edit(game, Command.Forward, Command.Forward, Command.Forward, Command.Forward, Command.Forward, Command.Forward);
+                game.PressRun();
+                game.Host.AdvanceSeconds(0.3f);
+                if (phase != Phase.Paused) break;
+                game.PressRun();
+                // The move under way ends before the run rests.
+                game.Host.AdvanceSeconds(2);
+                break;
+            case Phase.Failed:
+                Edit(game, Command.Forward);
+                game.PressRun();
+                Assert.True(game.WaitForDialog(game.Texts.MissingCodeText));
+                break;
+            case Phase.Solved:
+                Edit(game, Command.Forward, Command.Forward, Command.Forward, Command.Forward, Command.Forward, Command.Forward, Command.Forward);
+                game.PressRun();
+                Assert.True(game.Host.RunUntil(() => game.Main.phase == LevelPhase.Finished, 30));
+                break;
+        }
+        game.Host.AdvanceFrames(1);
+        Assert.Equal(phase switch { Phase.Ready => LevelPhase.Ready, Phase.Running => LevelPhase.Running, Phase.Paused => LevelPhase.Paused, Phase.Failed => LevelPhase.ShowingDialog, _ => LevelPhase.Finished },
+            game.Main.phase);
+        return game;
+    }
+
+    private static void Edit(LevelSceneGame game, params Command[] blocks)
+    {
+        game.Program(blocks);
+        game.Host.AdvanceFrames(1);
+    }
+
+    private static bool LooksReady(SceneObject button)
+    {
+        var alpha = button.GetComponent<CanvasGroup>()!.Alpha;
+        var interactable = button.GetComponent<Button>()!.Interactable;
+        Assert.True(interactable ? alpha == 1f : alpha == RunControlLook.RefusedAlpha, $"{button.Name} is half ready: pressable {interactable}, alpha {alpha}");
+        return interactable;
+    }
+
+    /// <summary>What a child sees a second later: the phase, the windows, the speed, the program and the robot's cell.</summary>
+    private static string After(LevelSceneGame game)
+    {
+        game.Host.AdvanceSeconds(1);
+        var speed = game.Find(Tags.SpeedLabel)!.GetComponent<Text>()!.Value;
+        return $"{game.Main.phase} | {game.Windows.Count()} windows | {speed} | {ProgramSignature.Of(game.Find(Tags.DropPanel)!)} | cell {MainController.avatarPositionIndex}";
     }
 }
