@@ -27,6 +27,7 @@ public sealed class DesktopHost : IDisposable
     private readonly FrameFingerprint fingerprint = new();
     private readonly RedrawPolicy redraws = new();
     private readonly WindowStateWatch windowState = new();
+    private readonly FullScreenSwitch fullScreen;
 
     private DesktopHost(DesktopOptions options, FontSet fonts, RaylibAudioDevice? audio, RaylibTextureDevice textureDevice)
     {
@@ -34,6 +35,7 @@ public sealed class DesktopHost : IDisposable
         this.fonts = fonts;
         this.audio = audio;
         this.textureDevice = textureDevice;
+        fullScreen = new FullScreenSwitch(new RaylibWindowFrame(), options.Resizable);
         textures = new TextureCache(textureDevice);
         renderer = new SceneRenderer(textures, fonts);
         Game = new Game(HostServices.Create(options, fonts, audio, Quit));
@@ -155,23 +157,10 @@ public sealed class DesktopHost : IDisposable
 
     private void Update(float dt)
     {
-        // The window manager may have given another size than asked for, at the start or at any time.
-        if (options.Resizable && Raylib.IsKeyPressed(KeyboardKey.F11)) SwitchFullScreen();
-        Game.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (fullScreen.Frame(Game)) redraws.Invalidate();
         input.Poll(Game.Events, WindowMapping);
         RunFaults.Frame(Game, Math.Clamp(dt, 0f, MaxFrameTime), Console.Error);
         if (windowState.Changed()) redraws.Invalidate();
-    }
-
-    /// <summary>
-    /// F11 fills the monitor with the window and brings it back to its size and place. A borderless
-    /// window the monitor's size leaves the monitor's own resolution alone, so nothing else on the
-    /// computer is disturbed and the switch is quick.
-    /// </summary>
-    private void SwitchFullScreen()
-    {
-        Raylib.ToggleBorderlessWindowed();
-        redraws.Invalidate();
     }
 
     private void Draw()
