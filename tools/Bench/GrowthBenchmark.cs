@@ -8,7 +8,7 @@ namespace KozmikKod.Bench;
 /// <summary>
 /// How the costs grow with the program: for 30 to 5,000 blocks, the interpreter's time per command,
 /// the editor's per edit, an idle frame of the level scene (its game frame and the check that the
-/// picture is unchanged, as the window does when nothing moves, with the objects that check walks) and, where a display is open, a
+/// picture is unchanged, as the window does when nothing moves, with the objects that check walks; with undo and without) and, where a display is open, a
 /// drawn frame of the level scene in a 1600 x 1000 window while the program runs, with the
 /// graphics it draws and the objects its walk enters. It reports; it has no target.
 /// </summary>
@@ -25,7 +25,7 @@ public sealed class GrowthBenchmark : IBenchmark
         foreach (var blocks in Sizes)
         {
             var line = $"growth {blocks} blocks: interpreter {Interpreter(blocks):0.00} µs per command; editor {Editor(blocks):0.000} ms per edit; " +
-                       $"idle frame {IdleFrame(blocks)}; level frame {LevelFrame(blocks)}";
+                       $"idle frame {IdleFrame(blocks, history: true)}; without undo {IdleFrame(blocks, history: false)}; level frame {LevelFrame(blocks)}";
             output.WriteLine(line.ToString(CultureInfo.InvariantCulture));
         }
         return true;
@@ -45,11 +45,15 @@ public sealed class GrowthBenchmark : IBenchmark
         return scene.Measure(cycles: Math.Clamp(30_000 / blocks, 10, 200)).PerEdit;
     }
 
-    /// <summary>The level scene waiting for the child with the program in its panel: thread time of a game frame and its fingerprint.</summary>
-    private static string IdleFrame(int blocks)
+    /// <summary>
+    /// The level scene waiting for the child with the program in its panel: thread time of a game
+    /// frame and its fingerprint; without <paramref name="history"/>, with undo switched off.
+    /// </summary>
+    private static string IdleFrame(int blocks, bool history)
     {
         using var host = new HeadlessHost();
         OpenLevel(host.Game, blocks);
+        host.Game.Scenes.FindWithTag(Tags.DropPanel)!.GetComponent<ProgramHistory>()!.Enabled = history;
         var fingerprint = new FrameFingerprint();
         void Frame()
         {

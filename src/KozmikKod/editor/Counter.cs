@@ -22,6 +22,7 @@ public sealed class Counter : Component
         value = value + 1 > max_value ? 1 : value + 1;
         if (value_text is not null) value_text.Value = value.ToString(CultureInfo.InvariantCulture);
         if (Block is { } block) block.repeatCount = value;
+        ProgramHistory.Edited(Owner);
     }
 
     private BlockButton? Block => Owner.Parent?.GetComponent<BlockButton>();

@@ -64,6 +64,7 @@ public sealed class Draggable : Component, IBeginDragHandler, IDragHandler, IEnd
         start_point = Rect.Position;
         var from = Owner.Parent;
         startParent = from;
+        ProgramHistory.Edited(from);
         draggedIndex = Owner.GetSiblingIndex();
         otherDraggedObject = Owner.GetComponent<BlockButton>() is { hasElseBlock: true } && from is not null && draggedIndex + 1 < from.ChildCount
             ? from.GetChild(draggedIndex + 1)
@@ -109,7 +110,7 @@ public sealed class Draggable : Component, IBeginDragHandler, IDragHandler, IEnd
     private void LeaveContainer(SceneObject? from)
     {
         var kind = Owner.GetComponent<BlockButton>()?.command;
-        if (kind == Command.Else && BlockBefore(from, draggedIndex) is { } ifBlock) ifBlock.hasElseBlock = false;
+        if (kind == Command.Else && BlockBefore(from, draggedIndex) is { } ifBlock) LinkElse(ifBlock, false);
         var carried = otherDraggedObject;
         if (ProgramLayout.IsInnerSlot(from))
         {
@@ -179,7 +180,7 @@ public sealed class Draggable : Component, IBeginDragHandler, IDragHandler, IEnd
                 carried.SetActive(true);
             }
             if (Owner.GetComponent<BlockButton>()?.command == Command.Else && BlockBefore(from, Owner.GetSiblingIndex()) is { } ifBlock)
-                ifBlock.hasElseBlock = true;
+                LinkElse(ifBlock, true);
         }
         else if (from.Tag is Tags.ControlSlot or Tags.OrAndSlot or Tags.VariableSlot)
             BlockTreeBuilder.PutInSlot(Owner, from);
@@ -194,10 +195,19 @@ public sealed class Draggable : Component, IBeginDragHandler, IDragHandler, IEnd
         ResizeConnectPieceOfRepeatBlockButton(container);
     }
 
+    private static void LinkElse(BlockButton ifBlock, bool linked)
+    {
+        ifBlock.hasElseBlock = linked;
+        ProgramHistory.Edited(ifBlock.Owner);
+    }
+
     /// <summary>The end of every drag, also one that ended in the trash: the panel closes up and the drag state clears.</summary>
     public static void FinishDrag()
     {
         ProgramLayout.ArrangeOnce(Game.Current.Scenes.FindWithTag(Tags.DropPanel));
+        // Where the block landed is edited; a block gone to the trash has no place left.
+        ProgramHistory.Edited(draggedObject?.Parent);
+        ProgramHistory.Edited(otherDraggedObject?.Parent);
         draggedObject = null;
         otherDraggedObject = null;
     }

@@ -85,6 +85,7 @@ public sealed class FormulaDialogController : Component
     public void CancelButtonClick()
     {
         LevelPhaseState.Current.DialogClosed();
+        ProgramHistory.Edited(currentFormulaObject);
         currentFormulaObject?.Destroy();
         Close();
     }
@@ -92,6 +93,7 @@ public sealed class FormulaDialogController : Component
     public void OKButtonClick()
     {
         var formula = Formula();
+        ProgramHistory.Edited(currentFormulaObject);
         if (formula.Length == 0)
         {
             LevelPhaseState.Current.DialogClosed();

@@ -17,6 +17,7 @@ public sealed class ForwardOptionButtonControl : Component
         if (options.Count == 0) return;
         currentSelectedIndex++;
         Show(options[currentSelectedIndex % options.Count]);
+        ProgramHistory.Edited(Owner);
     }
 
     /// <summary>The step argument the program runs with.</summary>

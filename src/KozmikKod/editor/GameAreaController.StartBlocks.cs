@@ -16,5 +16,6 @@ public sealed partial class GameAreaController
         var builder = new BlockListBuilder(Game.Templates, dropPanel, prefix, frozen: false);
         var complete = builder.Build(MainController.startBLocks);
         builder.Finish(complete, Game.Scenes.FindWithTag(Tags.PanelPlaceholder), MainController.dropPanelFirstHeight, MainController.dropPanelFirstWidth);
+        if (builder.LastPlaced is not null) ProgramHistory.Opened();
     }
 }

@@ -31,6 +31,7 @@ public abstract class ImageListChooser : Component
         if (totalImageCount == 0) return;
         currentSelectedId = (currentSelectedId + 1) % totalImageCount;
         ShowChoice();
+        ProgramHistory.Edited(Owner);
     }
 
     public string getCurrentValue() => imageSpriteNames.Length == 0 ? "" : imageSpriteNames[currentSelectedId % imageSpriteNames.Length];

@@ -10,6 +10,7 @@ public sealed partial class MainController
         if (!pressable || Game.Scenes.FindWithTag(Tags.DropPanel) is not { } panel) return;
         ProgramLayout.ResetOffsets(panel);
         for (var i = panel.ChildCount - 2; i >= 1; i--) panel.GetChild(i).Destroy();
+        ProgramHistory.Edited(panel);
     }
 
     /// <summary>Clears the program and forgets the placed start blocks, so the next level build places them again.</summary>

@@ -39,7 +39,10 @@ public static class PlacementRules
     public static bool Allows(SceneObject slot, SceneObject dragObj)
     {
         if (!MayPlace(slot, dragObj)) return false;
-        if (KindOf(dragObj) == Command.Else) slot.Parent!.GetChild(slot.GetSiblingIndex() - 1).GetComponent<BlockButton>()!.hasElseBlock = true;
+        if (KindOf(dragObj) != Command.Else) return true;
+        var ifBlock = slot.Parent!.GetChild(slot.GetSiblingIndex() - 1);
+        ifBlock.GetComponent<BlockButton>()!.hasElseBlock = true;
+        ProgramHistory.Edited(ifBlock);
         return true;
     }
 

@@ -4,16 +4,16 @@ using KozmikKod.Platform;
 namespace KozmikKod;
 
 /// <summary>
-/// What the child has made of the program, as one text: the blocks and pieces in order with what
+/// What the child has made of a block, as one text: the block and what it holds in order with what
 /// they show (labels, counts, chosen pictures, the chosen variable, typed values), and nothing of
 /// where they are drawn or how they are lit, so scrolling and the run highlight are no edits.
 /// </summary>
 public static class ProgramSignature
 {
-    public static string Of(SceneObject panel)
+    public static string Of(SceneObject block)
     {
         var text = new StringBuilder();
-        foreach (var block in ProgramHistory.EditedBlocks(panel)) Append(block, text);
+        Append(block, text);
         return text.ToString();
     }
 

@@ -48,6 +48,7 @@ public sealed class VariableControl : Component
     public void myDropdownValueChangedHandler(int target)
     {
         if (variables is null || target < 0 || target >= variables.Options.Count) return;
+        ProgramHistory.Edited(Owner);
         if (!variables.Options[target].Contains("Ekle", StringComparison.Ordinal))
         {
             lastSelectedValue = target;
@@ -86,6 +87,7 @@ public sealed class VariableControl : Component
                 }
         }
         if (variables is null) return;
+        ProgramHistory.Edited(Owner);
         variables.SetValue(selectedValue, notify: false);
         lastSelectedValue = variables.Value;
     }

@@ -1,3 +1,5 @@
+using System.Numerics;
+using KozmikKod.Driver;
 using KozmikKod.Platform;
 using KozmikKod.Tests.scenes;
 using KozmikKod.Tests.Support;
@@ -221,5 +223,119 @@ public sealed class UndoRedoTests : IDisposable
         for (var i = 0; i < 5; i++) Press(Key.Undo);
 
         Assert.Equal(opened, Compiled());
+    }
+
+    /// <summary>A program put in the panel the way a level opens with one: the history takes it as its first state.</summary>
+    private void Place(IEnumerable<string> tokens)
+    {
+        LevelScenePlay.PlaceProgram(game.Game, tokens);
+        game.Host.AdvanceFrames(1);
+    }
+
+    /// <summary>A block's header row: on a compound block, its own place rather than the blocks it holds.</summary>
+    private static Vector2 Grip(SceneObject block) => HeadlessHost.CenterOf(block.FindChild("Label") ?? block);
+
+    private void Delete(SceneObject block)
+    {
+        game.Host.Drag(Grip(block), HeadlessHost.CenterOf(game.Find(Tags.Trash)!));
+        game.Host.AdvanceFrames(1);
+    }
+
+    [Fact]
+    public void Frames_without_an_edit_leave_the_program_unread_and_an_edit_reads_it_once()
+    {
+        Build("FORWARD", "TURNLEFT");
+        var history = game.Main.History!;
+        var reads = history.Reads;
+
+        game.Host.AdvanceSeconds(2);
+        game.Host.MoveTo(HeadlessHost.CenterOf(Block(1)));
+        game.Host.MoveTo(HeadlessHost.CenterOf(Block(2)));
+        game.Host.AdvanceFrames(10);
+        Assert.Equal(reads, history.Reads);
+
+        game.Host.DragOnto(Block(2), Block(1));
+        game.Host.AdvanceSeconds(1);
+        Assert.Equal(reads + 1, history.Reads);
+    }
+
+    public static TheoryData<int> ProgramLoops => new() { 3, 600 };
+
+    [Theory]
+    [MemberData(nameof(ProgramLoops))]
+    public void An_edit_keeps_a_copy_of_the_block_it_changed_and_nothing_more_however_long_the_program(int loops)
+    {
+        Place(Enumerable.Range(0, loops).SelectMany(_ => new[] { "REPEAT<>2", "FORWARD", "END_REPEAT", "TURNLEFT" }));
+        Assert.Equal(loops * 2, Panel.ChildCount - 2);
+        var history = game.Main.History!;
+        var opened = Compiled();
+        var kept = history.KeptObjects;
+
+        game.Host.ClickOn(Block(1).GetChild(2));
+        game.Host.AdvanceFrames(1);
+        var loopCopy = Block(1).SelfAndDescendants().Count();
+        Assert.Equal(kept + loopCopy, history.KeptObjects);
+
+        game.Host.Drag(Grip(Block(2)), Grip(Block(1)));
+        game.Host.AdvanceFrames(1);
+        Assert.StartsWith("_TurnLeft", game.Main.AnalyzeCommandList(Panel, 1, "")[0], StringComparison.Ordinal);
+        Assert.Equal(kept + loopCopy, history.KeptObjects);
+        Assert.Equal(3, history.Count);
+
+        Press(Key.Undo);
+        Press(Key.Undo);
+        Assert.Equal(opened, Compiled());
+    }
+
+    [Fact]
+    public void A_block_kept_since_a_step_that_was_let_go_still_comes_back()
+    {
+        Build("REPEAT<>1", "FORWARD", "END_REPEAT", "TURNLEFT");
+        for (var i = 0; i < ProgramHistory.Steps + 5; i++) game.Host.ClickOn(Block(1).GetChild(2));
+        var before = Compiled();
+        // Every step kept holds a copy of its own of the counted loop and shares the one of the block after it.
+        var loop = Block(1).SelfAndDescendants().Count();
+        Assert.Equal((ProgramHistory.Steps + 1) * loop + Block(2).SelfAndDescendants().Count(), game.Main.History!.KeptObjects);
+
+        Delete(Block(2));
+        Assert.NotEqual(before, Compiled());
+        Press(Key.Undo);
+
+        Assert.Equal(before, Compiled());
+        Assert.Equal(ProgramHistory.Steps + 1, game.Main.History!.Count);
+    }
+
+    [Fact]
+    public void Undoing_the_deletion_of_an_else_links_it_to_its_if_again()
+    {
+        Place(["IF<CONTROLS>CONTROLICE_mavi", "FORWARD", "END_IF", "ELSE", "TURNLEFT", "END_ELSE"]);
+        var opened = Compiled();
+        var ifBlock = Block(1).GetComponent<BlockButton>()!;
+
+        Delete(Block(2));
+        Assert.False(ifBlock.hasElseBlock);
+        Press(Key.Undo);
+
+        Assert.Equal(opened, Compiled());
+        Assert.True(Block(1).GetComponent<BlockButton>()!.hasElseBlock);
+    }
+
+    [Fact]
+    public void A_block_put_back_by_undo_knows_a_variable_added_after_it_was_kept()
+    {
+        Build("FORWARD", "VARIABLE");
+        var dropdown = Block(2).GetChild(1).GetChild(0).GetComponent<Dropdown>()!;
+        game.Host.ClickOn(dropdown.Owner);
+        game.Host.ClickOn(dropdown.OpenItems[^1]);
+        var dialog = game.Game.Scenes.FindWithTag(Tags.VariableDialog)!;
+        game.Host.ClickOn(dialog.GetChild(2));
+        game.Host.Type("hiz");
+        game.Host.ClickOn(dialog.GetChild(4));
+        game.Host.AdvanceFrames(1);
+
+        Delete(Block(1));
+        Press(Key.Undo);
+
+        Assert.Contains("hiz", Block(1).GetChild(1).GetComponent<ForwardOptionButtonControl>()!.options);
     }
 }
