@@ -28,6 +28,7 @@ public static partial class BlockTreeBuilder
     {
         var block = Create(kind, container);
         block.SetSiblingIndex(container.ChildCount - 2);
+        ProgramHistory.Edited(container);
         return block;
     }
 
