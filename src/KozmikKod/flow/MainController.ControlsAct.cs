@@ -20,6 +20,8 @@ public sealed partial class MainController
 
     private bool runUnderWay => phase is LevelPhase.Running or LevelPhase.Paused;
 
-    /// <summary>A dialog or window lies over the level and its shade takes every press (the windows a run opens beside the grid do not).</summary>
-    private bool dialogOver => phase is LevelPhase.ShowingDialog or LevelPhase.Finished || TopWindow()?.GetComponent<DialogWindow>() is not null;
+    /// <summary>A dialog or window lies over the level and takes every press; the instruments' windows a run opens leave the controls free.</summary>
+    private bool dialogOver => phase is LevelPhase.ShowingDialog or LevelPhase.Finished || TopWindow() is { } window && !RunInstruments.Contains(window.Tag);
+
+    private static readonly string[] RunInstruments = [Tags.Thermometer, Tags.CrystalAnalyser, Tags.IceAnalyser];
 }

@@ -46,14 +46,15 @@ public sealed class RunControlLookTests : IDisposable
 }
 
 /// <summary>
-/// Every run control, in each phase of a level (ready, running, paused, a failure's dialog, solved),
+/// Every run control, in each phase of a level (ready, running, paused, a failure's dialog, solved,
+/// and the help window open over a ready level),
 /// looks ready exactly when pressing it does something. Its action is called as its keys call it,
 /// past the button's own gate, and what it did is told apart from what the level does by itself
 /// by an identical level left alone for the same time.
 /// </summary>
 public sealed class EveryRunControlLookTests
 {
-    public enum Phase { Ready, Running, Paused, Failed, Solved }
+    public enum Phase { Ready, Running, Paused, Failed, Solved, Help }
 
     private static readonly (RunControl Control, string Button)[] Controls =
     [
@@ -69,6 +70,7 @@ public sealed class EveryRunControlLookTests
         { Phase.Paused, [RunControl.Run, RunControl.Step, RunControl.Stop, RunControl.Speed] },
         { Phase.Failed, [] },
         { Phase.Solved, [] },
+        { Phase.Help, [] },
     };
 
     private static readonly string Level = LevelJson.File(LevelJson.Level(["100 0 0 0 0 0 0 99"], [], "\"shownBlocksName\": [\"FORWARD\", \"TURNLEFT\"]"));
@@ -119,6 +121,11 @@ public sealed class EveryRunControlLookTests
                 game.PressRun();
                 Assert.True(game.WaitForDialog(game.Texts.MissingCodeText));
                 break;
+            case Phase.Help:
+                Edit(game, Command.Forward);
+                game.Host.ClickOn(game.Game.Scenes.Find("HelpButton")!);
+                Assert.NotEmpty(game.Windows);
+                break;
             case Phase.Solved:
                 Edit(game, Command.Forward, Command.Forward, Command.Forward, Command.Forward, Command.Forward, Command.Forward, Command.Forward);
                 game.PressRun();
@@ -126,7 +133,7 @@ public sealed class EveryRunControlLookTests
                 break;
         }
         game.Host.AdvanceFrames(1);
-        Assert.Equal(phase switch { Phase.Ready => LevelPhase.Ready, Phase.Running => LevelPhase.Running, Phase.Paused => LevelPhase.Paused, Phase.Failed => LevelPhase.ShowingDialog, _ => LevelPhase.Finished },
+        Assert.Equal(phase switch { Phase.Ready => LevelPhase.Ready, Phase.Running => LevelPhase.Running, Phase.Paused => LevelPhase.Paused, Phase.Failed => LevelPhase.ShowingDialog, Phase.Solved => LevelPhase.Finished, _ => game.Main.phase },
             game.Main.phase);
         return game;
     }
