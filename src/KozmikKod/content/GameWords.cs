@@ -50,6 +50,7 @@ public sealed class GameWords
     public string AddVariableEntry => Say("Değişken ekle…", "Add a variable…");
     public string AnswerOpensLater => Say("Cevap, üçüncü denemenden sonra burada açılır.", "The answer opens here after your third try.");
     public string Ok => Say("Tamam", "OK");
+    public string HelpTitle => Say("Yardım", "Help");
     public string PurifyIceHelp => Say(
         "“Buzu Arıt” bloğu yeşil buzu temizler ve mavi yapar. Onu “Buzu Analiz Et” bloğundan hemen sonra kullan, sonra buzu depola.",
         "The “Purify Ice” block cleans green ice and makes it blue. Use it right after “Analyse Ice”, then store the ice.");

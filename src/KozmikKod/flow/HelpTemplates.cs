@@ -66,6 +66,8 @@ public static class HelpTemplates
         var bar = tabs.AddComponent<InfoPageButton>();
         closeButton.GetComponent<Button>()!.OnClick = bar.close;
         for (var k = 1; k <= InfoPageButton.PageCount; k++) Tab(tabs, bar, k);
+        // The window's header band carries its name, dark on the band's light colour.
+        Label(Place("Title", panel, new Vector2(0.5f, 1), new Vector2(HelpPanelSize.X - 200, 44), new Vector2(0, -10)), 32, 22, bold: true, color: Navy);
         return root;
     }
 

@@ -14,6 +14,7 @@ public sealed partial class MainController
         var texts = gameTexts;
         var panel = window.GetChild(0);
         LevelSceneUi.SetText(panel, "0/0", texts.CloseText);
+        if (panel.FindChild("Title")?.GetComponent<Text>() is { } title) title.Value = IntroController.WordsOf(Game).HelpTitle;
         for (var page = 1; page <= InfoPageButton.PageCount; page++)
         {
             var textChildren = HelpTemplates.TextChildren(page);

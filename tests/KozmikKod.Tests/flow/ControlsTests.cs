@@ -71,6 +71,20 @@ public sealed class ControlsTests : IDisposable
         Assert.Single(game.Windows, w => w.Tag == Tags.Templates.HelpWindow);
     }
 
+    [Theory]
+    [InlineData("English", "Help")]
+    [InlineData("Turkish", "Yardım")]
+    public void The_help_window_names_itself_in_its_band_in_the_child_s_language(string language, string title)
+    {
+        using var inLanguage = new LevelSceneGame(Straight, language);
+        Assert.True(inLanguage.WaitUntilPlayable());
+
+        inLanguage.Host.ClickOn(inLanguage.Game.Scenes.Find("HelpButton")!);
+
+        var window = Assert.Single(inLanguage.Windows, w => w.Tag == Tags.Templates.HelpWindow);
+        Assert.Equal(title, window.GetChild(0).FindChild("Title")!.GetComponent<Text>()!.Value);
+    }
+
     [Fact]
     public void Help_is_refused_while_the_level_takes_no_input()
     {
