@@ -112,12 +112,10 @@ public sealed class KeyboardTests : IDisposable
         Assert.Contains(thermometerLevel.Canvas.Children, o => o.Name.StartsWith(GridTemplates.ThermoArrowsName, StringComparison.Ordinal));
         Assert.Empty(thermometerLevel.Windows);
         var panel = thermometerLevel.Find(Tags.DropPanel)!;
-        thermometerLevel.Program(Command.Forward);
-        thermometerLevel.Host.AdvanceFrames(1);
+        Assert.Null(thermometerLevel.Build(["FORWARD"]));
         var before = ProgramSignature.Of(panel);
 
-        thermometerLevel.Program(Command.Forward);
-        thermometerLevel.Host.AdvanceFrames(1);
+        Assert.Null(thermometerLevel.Build(["FORWARD"]));
         thermometerLevel.Host.PressKey(Key.Undo);
         Assert.Equal(before, ProgramSignature.Of(panel));
         thermometerLevel.Host.PressKey(Key.Space);

@@ -103,8 +103,9 @@ public sealed class EveryRunControlLookTests
         switch (phase)
         {
             case Phase.Ready:
-                Edit(game, Command.Forward);
-                Edit(game, Command.TurnLeft);
+                // Dropped as a child drops them, so that each is an edit to undo.
+                Assert.Null(game.Build(["FORWARD"]));
+                Assert.Null(game.Build(["TURNLEFT"]));
                 game.Main.UndoEdit();
                 break;
             case Phase.Running or Phase.Paused:
