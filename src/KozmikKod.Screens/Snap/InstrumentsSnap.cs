@@ -8,7 +8,7 @@ namespace KozmikKod.Screens;
 /// with two faulty, a thermometer point) and its answer in the program, for looking at the level
 /// scene on windows of every size and shape.
 /// </summary>
-public abstract class InstrumentsSnap(string language) : LevelSnap("level-instruments", language)
+public abstract class InstrumentsSnap(string language, string screen = "level-instruments") : LevelSnap(screen, language)
 {
     public const int Planet = 4;
 
@@ -27,13 +27,35 @@ public abstract class InstrumentsSnap(string language) : LevelSnap("level-instru
 
     public override float SettleSeconds => 0.5f;
 
+    protected virtual string LevelFile => Level;
+
     public override void Open(Game game)
     {
-        LevelScenePlay.OpenLevelOf(game, Language, Planet, Level);
+        LevelScenePlay.OpenLevelOf(game, Language, Planet, LevelFile);
         LevelScenePlay.CloseOpeningWindows(game);
         LevelScenePlay.PlaceProgram(game);
     }
 }
+
+/// <summary>The thermometer window the run opens on that level when the robot reads the thermometer point.</summary>
+public abstract class ThermometerWindowSnap(string language) : InstrumentsSnap(language, "level-thermometer")
+{
+    private const float LongestWait = 20f;
+
+    /// <summary>The same level with its pressure already balanced, so the run is let through to the thermometer point.</summary>
+    protected override string LevelFile => base.LevelFile.Replace("\"pressureValue\": 1600", "\"pressureValue\": 1000", StringComparison.Ordinal);
+
+    public override void Open(Game game)
+    {
+        base.Open(game);
+        game.Scenes.Require<MainController>(Tags.MainController)!.RunControlClicked();
+        for (var t = 0f; t < LongestWait && game.Scenes.FindWithTag(Tags.Thermometer) is null; t += 0.1f) LevelScenePlay.Run(game, 0.1f);
+    }
+}
+
+public sealed class ThermometerWindowTurkish() : ThermometerWindowSnap(BuiltInContent.Turkish);
+
+public sealed class ThermometerWindowEnglish() : ThermometerWindowSnap(BuiltInContent.English);
 
 public sealed class InstrumentsTurkish() : InstrumentsSnap(BuiltInContent.Turkish);
 

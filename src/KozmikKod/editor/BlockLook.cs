@@ -123,9 +123,7 @@ public static class BlockLook
     public static string FootSprite(BlockFamily family) => FaceFolder + "block_" + FamilyName(family) + "_bottom";
 
     /// <summary>The folder of the block faces the player chose: the deeper high-contrast ones hold white captions at 4.5:1.</summary>
-    public const string HighContrastFolder = Sprites + "hc/";
-
-    private static string FaceFolder => Game.HasCurrent && Game.Current.Settings().HighContrast ? HighContrastFolder : Sprites;
+    private static string FaceFolder => HighContrastFaces.On ? HighContrastFaces.Folder : Sprites;
 
     public const string SlotSprite = Sprites + "piece_slot";
     public const string RingSprite = Sprites + "block_highlight";

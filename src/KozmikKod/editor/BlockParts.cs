@@ -43,7 +43,7 @@ public static class BlockParts
     public static Image Picture(SceneObject o, string? sprite, float slice = 0, bool catchesPointer = true)
     {
         var image = o.AddComponent<Image>();
-        if (sprite is not null) image.SetSprite(sprite);
+        if (sprite is not null) image.SetSprite(HighContrastFaces.Face(sprite));
         if (slice > 0)
         {
             image.Type = ImageType.Sliced;

@@ -36,6 +36,6 @@ public sealed class InfoPageButton : Component
         tab.Rect.LocalScale = new Vector2(scale, scale);
         if (tab.GetComponent<Image>() is not { } image) return;
         image.Color = Color.White.WithAlpha(chosen ? 1f : OtherAlpha);
-        image.SetSprite(chosen ? ChosenTab : OtherTab);
+        image.SetSprite(HighContrastFaces.Face(chosen ? ChosenTab : OtherTab));
     }
 }

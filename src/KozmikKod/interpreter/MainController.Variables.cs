@@ -110,7 +110,7 @@ public sealed partial class MainController
         {
             var arrowObject = panel.GetChild(arrow);
             if (arrowObject.ChildCount > 0 && arrowObject.GetChild(0).GetComponent<Text>()?.Value == letter)
-                arrowObject.GetComponent<Image>()?.SetSprite(ArrowOkSprite);
+                arrowObject.GetComponent<Image>()?.SetSprite(HighContrastFaces.Face(ArrowOkSprite));
         }
     }
 

@@ -17,8 +17,8 @@ public static class LevelSceneEditor
         var panel = Fill("MainPanel", canvas);
         panel.Tag = Tags.MainPanel;
         var tabWidth = (PaletteWidth - Gap) / 2;
-        Tab(panel, "CommandsButton", 0, tabWidth, BlockFamily.Movement, "block_movement", main.avtivateDragPanel);
-        Tab(panel, "ConditionsButton", tabWidth + Gap, tabWidth, BlockFamily.Conditions, "piece_conditions", main.avtivateDragPanelControls)
+        Tab(panel, "CommandsButton", 0, tabWidth, BlockFamily.Movement, BlockLook.BlockSprite(BlockFamily.Movement), main.avtivateDragPanel);
+        Tab(panel, "ConditionsButton", tabWidth + Gap, tabWidth, BlockFamily.Conditions, BlockLook.PieceSprite(BlockFamily.Conditions), main.avtivateDragPanelControls)
             .GetComponent<Button>()!.Interactable = false;
         var (area, palette, conditions) = EditorAreas.PaletteArea(panel);
         PlaceAt(area, PaletteLeft, BottomRowBottom, PaletteWidth, PaletteTop - BottomRowBottom);
@@ -40,7 +40,7 @@ public static class LevelSceneEditor
         tab.AddComponent<CanvasGroup>();
         tab.AddComponent<PaletteTabLook>();
         var pill = Fill("Icon", tab, 12, 8, 12, 8);
-        Picture(pill, sprite, 20);
+        BlockParts.Picture(pill, sprite, 20, catchesPointer: false);
         LabelIn("Label", pill, 30, 16, 6, bold: true).Value = EditorAreas.TabWord(family);
         return tab;
     }

@@ -40,7 +40,7 @@ public static class LevelSceneUi
     public static Image Picture(SceneObject o, string sprite, float slice = 0, bool raycast = false)
     {
         var image = o.AddComponent<Image>();
-        image.SetSprite(Sprites + sprite);
+        image.SetSprite(HighContrastFaces.Face(Sprites + sprite));
         image.RaycastTarget = raycast;
         if (slice > 0)
         {

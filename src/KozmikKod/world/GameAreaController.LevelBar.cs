@@ -21,7 +21,7 @@ public sealed partial class GameAreaController
             var marker = bar.GetChild(i);
             marker.Rect.LocalScale = Vector2.One;
             if (marker.GetComponent<Image>() is not { } image) continue;
-            image.SetSprite(i <= played ? LevelBarMarkers.Played : LevelBarMarkers.NotPlayed);
+            image.SetSprite(HighContrastFaces.Face(i <= played ? LevelBarMarkers.Played : LevelBarMarkers.NotPlayed));
             image.Color = Color.White.WithAlpha(LevelBarMarkers.OtherAlpha);
         }
         if (bar.Child(gameIndex) is { } current)

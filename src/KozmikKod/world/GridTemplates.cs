@@ -91,7 +91,7 @@ public static class GridTemplates
             arrow.Rect.SizeDelta = new Vector2(40, 40);
             arrow.Rect.Rotation = -90f * k;
             var image = arrow.AddComponent<Image>();
-            image.SetSprite(Sprites + "thermo/thermo_arrow");
+            image.SetSprite(HighContrastFaces.Face(Sprites + "thermo/thermo_arrow"));
             image.RaycastTarget = false;
             var label = new SceneObject("Label", arrow);
             label.Rect.Stretch();

@@ -17,7 +17,9 @@ public sealed class ContrastWalk
         "hello-en", "hello-tr",
         "map-reached2-en", "map-finished-tr", "map-about-tr", "map-reset-en", "map-thanks-tr",
         "map-sign-in-en", "signin-form-tr", "signin-error-en", "account-panel-tr", "signout-confirm-en", "signed-out-tr",
-        "level-en", "level-tr", "level-run-en", "level-step-tr", "level-instruments-en", "level-instruments-tr",
+        "signin-privacy-en",
+        "level-en", "level-tr", "level-run-en", "level-step-tr", "level-instruments-en", "level-thermometer-tr",
+        "editor-variable", "editor-formula", "reading-tr",
         "level-info-en", "opening-2-1-tr", "newinfo-Repeat-en", "level-help-tr", "help-page-2-en",
         "level-win-en", "level-finish-tr", "level-offgrid-en", "level-short-tr", "not-saved-en",
     ];
@@ -57,6 +59,19 @@ public sealed class ContrastWalk
 
 public sealed class ContrastWalkTests(ContrastWalk walk, ITestOutputHelper output) : IClassFixture<ContrastWalk>
 {
+    public static TheoryData<string> Scenes => new(ContrastWalk.Scenes);
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void In_high_contrast_every_text_a_child_reads_reaches_AA(string scene)
+    {
+        var readings = walk.HighContrast.Where(r => r.Screen == scene).ToList();
+
+        Assert.Contains(readings, r => !r.Covered);
+        var low = readings.Where(r => !r.Passes).ToList();
+        Assert.True(low.Count == 0, "too low in high contrast:\n" + string.Join("\n", low));
+    }
+
     [Fact]
     public void The_usual_look_lists_its_shortfalls_and_keeps_its_colours()
     {

@@ -152,6 +152,17 @@ public class ReadingOptionsTests
             p => Assert.Contains("/hc/", p.Replace('\\', '/'), StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void Every_deep_face_is_drawn_at_the_size_of_the_picture_it_stands_for()
+    {
+        static PngImage Picture(string path) => PngImage.Read(Path.Combine(GameResources.Folder, path + ".png"));
+
+        Assert.NotEmpty(HighContrastFaces.All);
+        // Sliced frames keep their border in units: a deep face of another size would stretch its rim.
+        Assert.All(HighContrastFaces.All, face =>
+            Assert.Equal((Picture(face.Key).Width, Picture(face.Key).Height), (Picture(face.Value).Width, Picture(face.Value).Height)));
+    }
+
     /// <summary>Every face a caption is written on, by family: plain blocks, compound headers and pieces.</summary>
     public static TheoryData<string> Faces => new()
     {

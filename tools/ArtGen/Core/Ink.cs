@@ -15,6 +15,17 @@ public static class Ink
     public static SKTypeface BoldFace => Bold.Value;
 
     /// <summary>Shadow, gradient fill and outline: the standard look of a shape.</summary>
+    /// <summary>
+    /// The high-contrast face of a shape that carries white text: never lighter than its colour
+    /// (the gradient only darkens towards the bottom), no shine, the usual shadow and outline.
+    /// </summary>
+    public static void Deep(SKCanvas canvas, SKPath path, SKColor colour)
+    {
+        Shadow(canvas, path);
+        Fill(canvas, path, colour, light: 0f);
+        Stroke(canvas, path, colour.Darker(0.42f), Outline);
+    }
+
     public static void Shape(SKCanvas canvas, SKPath path, SKColor colour, bool shadow = true, float outline = Outline)
     {
         if (shadow) Shadow(canvas, path);

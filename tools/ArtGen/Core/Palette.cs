@@ -23,6 +23,12 @@ public static class Palette
     public static readonly SKColor Stop = SKColor.Parse("#E5484D");
     public static readonly SKColor Neutral = SKColor.Parse("#5468C8");
 
+    /// <summary>The deeper shades of the high-contrast mode: white text on them reaches 4.5:1.</summary>
+    public static readonly SKColor DeepPlay = SKColor.Parse("#1E7F45");
+    public static readonly SKColor DeepStop = SKColor.Parse("#C62E3A");
+    public static readonly SKColor DeepNeutral = SKColor.Parse("#4659BD");
+    public static readonly SKColor DeepConditions = SKColor.Parse("#118669");
+
     public static readonly SKColor Portal = SKColor.Parse("#2A0F4F");
     public static readonly SKColor PortalGlow = SKColor.Parse("#B98CFF");
     public static readonly SKColor StartPortal = SKColor.Parse("#0B3A4F");

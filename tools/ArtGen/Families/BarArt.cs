@@ -14,6 +14,7 @@ public sealed class BarArt : IArtFamily
     public IEnumerable<SpriteArt> Sprites()
     {
         yield return SpriteArt.Root("oynaniyor", Marker, Marker, "level-bar marker: a level that is open to play (full green disc)", Played);
+        yield return SpriteArt.Game("hc/oynaniyor", Marker, Marker, "level-bar marker, open to play (high contrast: its number reads at 4.5:1)", DeepPlayed);
         yield return SpriteArt.Root("oynanmamis", Marker, Marker, "level-bar marker: a level not reached yet (dark ring)", NotPlayed);
         yield return SpriteArt.Game("levelbar_track", 400, 48, "track behind the level-bar markers", c => InstrumentArt.PanelStrip(c, 400, 48)).Sliced(22);
         yield return SpriteArt.Game("scorebar_frame", ScoreW, ScoreH, "planet score bar, empty frame", Frame).Sliced(ScoreH / 2f);
@@ -28,6 +29,12 @@ public sealed class BarArt : IArtFamily
         using var disc = Shapes.Circle(28, 27, 22);
         Ink.Shape(c, disc, Palette.Play);
         Ink.Shine(c, disc, 0.45f);
+    }
+
+    private static void DeepPlayed(SKCanvas c)
+    {
+        using var disc = Shapes.Circle(28, 27, 22);
+        Ink.Deep(c, disc, Palette.DeepPlay);
     }
 
     private static void NotPlayed(SKCanvas c)

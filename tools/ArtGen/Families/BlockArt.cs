@@ -85,9 +85,8 @@ public sealed class BlockArt : IArtFamily
     /// <summary>The usual face runs from a lighter top to a darker bottom; the high-contrast face is never lighter than its colour.</summary>
     private static void Face(SKCanvas c, SKPath shape, SKColor colour, bool shine)
     {
-        Ink.Shadow(c, shape);
-        Ink.Fill(c, shape, colour, shine ? 0.22f : 0f);
-        Ink.Stroke(c, shape, colour.Darker(0.42f), Ink.Outline);
+        if (shine) Ink.Shape(c, shape, colour);
+        else Ink.Deep(c, shape, colour);
     }
 
     private static void Highlight(SKCanvas c)

@@ -14,6 +14,7 @@ public sealed class DialogArt : IArtFamily
         yield return SpriteArt.Game("help_window", 1280, 800, "help window with a header band", c => Window(c, 1280, 800, Palette.Conditions)).Sliced(96);
         yield return SpriteArt.Game("help_tab", 220, 72, "help-window tab, not chosen", c => Tab(c, Palette.Panel)).Sliced(28);
         yield return SpriteArt.Game("help_tab_active", 220, 72, "help-window tab, chosen", c => Tab(c, Palette.Conditions)).Sliced(28);
+        yield return SpriteArt.Game("hc/help_tab_active", 220, 72, "help-window tab, chosen (high contrast: its number reads at 4.5:1)", c => Tab(c, Palette.DeepConditions, deep: true)).Sliced(28);
         yield return SpriteArt.Game("thanks_window", 1040, 640, "thank-you window at the end of the game: a golden rim with stars and confetti", ThanksWindow).Sliced(64);
         yield return SpriteArt.Game("cell_mark", 134, 134, "ring marking the cell where the robot stopped, drawn over a failure's shade", CellMark);
         yield return SpriteArt.Game("offgrid_edge", 300, 150, "the grid's edge for the off-grid picture: two floor tiles, a striped edge, the dark beyond with a no-entry arrow", OffGridEdge);
@@ -97,10 +98,11 @@ public sealed class DialogArt : IArtFamily
         }
     }
 
-    private static void Tab(SKCanvas c, SKColor colour)
+    private static void Tab(SKCanvas c, SKColor colour, bool deep = false)
     {
         using var tab = Shapes.RoundRect(3, 3, 214, 64, 20);
-        Ink.Shape(c, tab, colour);
+        if (deep) Ink.Deep(c, tab, colour);
+        else Ink.Shape(c, tab, colour);
         Ink.Stroke(c, tab, Palette.PanelBorder.Lighter(0.2f), 3f);
     }
 

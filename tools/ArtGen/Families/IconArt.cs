@@ -27,6 +27,8 @@ public sealed class IconArt : IArtFamily
         yield return SpriteArt.Root("effectOff", Size, Size, "sound-effect switch, off (struck through)", c => Button(c, Size, Palette.Muted, () => Glyphs.Speaker(off: true)));
         foreach (var (name, colour) in new[] { ("neutral", Palette.Neutral), ("green", Palette.Play), ("red", Palette.Stop), ("amber", Palette.Pause) })
             yield return SpriteArt.Game($"button_{name}", FrameW, FrameH, $"text button frame, {name}", c => TextButton(c, colour)).Sliced(30);
+        foreach (var (name, colour) in new[] { ("neutral", Palette.DeepNeutral), ("green", Palette.DeepPlay), ("red", Palette.DeepStop) })
+            yield return SpriteArt.Game($"hc/button_{name}", FrameW, FrameH, $"text button frame, {name} (high contrast)", c => DeepTextButton(c, colour)).Sliced(30);
     }
 
     private static IEnumerable<(string, SKColor, string, Func<SKPath>)> Buttons()
@@ -85,10 +87,18 @@ public sealed class IconArt : IArtFamily
     public static void Button(SKCanvas c, int size, SKColor colour, Func<SKPath> glyph) =>
         Glyphs.Badge(c, size / 2f, size / 2f - 2, size * 0.44f, colour, glyph);
 
+    private static SKPath TextButtonShape() => Shapes.RoundRect(3, 3, FrameW - 6, FrameH - 9, 20);
+
     private static void TextButton(SKCanvas c, SKColor colour)
     {
-        using var shape = Shapes.RoundRect(3, 3, FrameW - 6, FrameH - 9, 20);
+        using var shape = TextButtonShape();
         Ink.Shape(c, shape, colour);
         Ink.Shine(c, shape, 0.3f);
+    }
+
+    private static void DeepTextButton(SKCanvas c, SKColor colour)
+    {
+        using var shape = TextButtonShape();
+        Ink.Deep(c, shape, colour);
     }
 }

@@ -9,6 +9,7 @@ namespace KozmikKod.ArtGen;
 public sealed class InstrumentArt : IArtFamily
 {
     private static readonly SKColor Hot = SKColor.Parse("#FF5A36");
+    private static readonly SKColor DeepHot = SKColor.Parse("#B8321F");
     private static readonly SKColor Machine = SKColor.Parse("#6C7BB8");
 
     public string Title => "Instruments (thermometer, analysers, pressure, sensors)";
@@ -18,6 +19,8 @@ public sealed class InstrumentArt : IArtFamily
         yield return SpriteArt.Game("thermo/thermo_center", 96, 96, "thermometer point on the grid", c => Glyphs.Badge(c, 48, 46, 40, Palette.Panel, Thermometer));
         yield return SpriteArt.Game("thermo/thermo_arrow", 72, 48, "arrow out of a thermometer point: too hot to pass (points right; rotate for other ways)", c => Arrow(c, Hot));
         yield return SpriteArt.Game("thermo/thermo_arrow_ok", 72, 48, "arrow out of a thermometer point: cooled, safe to pass (points right)", c => Arrow(c, Palette.Play));
+        yield return SpriteArt.Game("hc/thermo/thermo_arrow", 72, 48, "thermometer arrow, too hot (high contrast: its letter reads at 4.5:1)", c => DeepArrow(c, DeepHot));
+        yield return SpriteArt.Game("hc/thermo/thermo_arrow_ok", 72, 48, "thermometer arrow, safe (high contrast)", c => DeepArrow(c, Palette.DeepPlay));
         yield return SpriteArt.Game("thermo/thermometer", 96, 360, "thermometer window: empty glass tube with scale", c => Tube(c, filled: false));
         yield return SpriteArt.Game("thermo/thermometer_fill", 96, 360, "thermometer window: the red liquid (fill from the bottom)", c => Tube(c, filled: true));
         yield return SpriteArt.Game("thermo/stage_bar", 72, 24, "one stage bar of a measurement, white (tinted by the game)", StageBar);
@@ -46,11 +49,19 @@ public sealed class InstrumentArt : IArtFamily
         return Shapes.Union(tube, bulb);
     }
 
+    private static SKPath ArrowShape() => Shapes.RoundPolygon(4, new(4, 12), new(40, 12), new(40, 3), new(68, 24), new(40, 45), new(40, 36), new(4, 36));
+
     private static void Arrow(SKCanvas c, SKColor colour)
     {
-        using var arrow = Shapes.RoundPolygon(4, new(4, 12), new(40, 12), new(40, 3), new(68, 24), new(40, 45), new(40, 36), new(4, 36));
+        using var arrow = ArrowShape();
         Ink.Shape(c, arrow, colour);
         Ink.Shine(c, arrow, 0.3f);
+    }
+
+    private static void DeepArrow(SKCanvas c, SKColor colour)
+    {
+        using var arrow = ArrowShape();
+        Ink.Deep(c, arrow, colour);
     }
 
     private static void Tube(SKCanvas c, bool filled)
