@@ -10,13 +10,9 @@ public sealed class PaletteTabLook : Component
 {
     public const float EmptyAlpha = 0.35f;
 
-    /// <summary>Faded less in high contrast, so the palette's name still reads at 3:1 while the tab looks off.</summary>
-    public const float EmptyAlphaHighContrast = 0.7f;
-
     public override void Update()
     {
         var holdsBlocks = Owner.GetComponent<Button>() is not { Interactable: false };
-        var empty = HighContrastFaces.On ? EmptyAlphaHighContrast : EmptyAlpha;
-        if (Owner.GetComponent<CanvasGroup>() is { } group) group.Alpha = holdsBlocks ? 1f : empty;
+        if (Owner.GetComponent<CanvasGroup>() is { } group) group.Alpha = holdsBlocks ? 1f : HighContrastFaces.Faded(EmptyAlpha);
     }
 }

@@ -36,7 +36,7 @@ public sealed class RunControlLook : Component
         var accepts = Accepts;
         if (Owner.GetComponent<Button>() is { } button) button.Interactable = accepts;
         if (Owner.GetComponent<CanvasGroup>() is not { } group) return;
-        group.Alpha = accepts ? 1f : RefusedAlpha;
+        group.Alpha = accepts ? 1f : HighContrastFaces.Faded(RefusedAlpha);
         if (letsDragsThrough) group.BlocksRaycasts = Draggable.draggedObject is null;
     }
 }

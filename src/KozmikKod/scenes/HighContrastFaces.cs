@@ -22,6 +22,12 @@ public static class HighContrastFaces
     /// <summary>Whether the player chose high contrast (off when no game runs, as in a plain picture test).</summary>
     public static bool On => Game.HasCurrent && Game.Current.Settings().HighContrast;
 
+    /// <summary>How far a control that is off right now may fade in high contrast: its name still reads at 3:1 while it looks off.</summary>
+    public const float LeastFade = 0.7f;
+
+    /// <summary>The alpha of a control that is off: <paramref name="usual"/>, or no fainter than <see cref="LeastFade"/> in high contrast.</summary>
+    public static float Faded(float usual) => On ? MathF.Max(usual, LeastFade) : usual;
+
     /// <summary>The picture to show for <paramref name="path"/>: its deep face when high contrast is on and it has one.</summary>
     public static string Face(string path) => On && Deep.TryGetValue(path, out var deep) ? deep : path;
 
