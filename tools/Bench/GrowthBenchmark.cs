@@ -7,7 +7,7 @@ namespace KozmikKod.Bench;
 
 /// <summary>
 /// How the costs grow with the program: for 30 to 5,000 blocks, the interpreter's time per command,
-/// the editor's per edit, an idle frame of the level scene (its game frame and the check that the
+/// the editor's per edit (with undo and without), an idle frame of the level scene (its game frame and the check that the
 /// picture is unchanged, as the window does when nothing moves, with the objects that check walks; with undo and without) and, where a display is open, a
 /// drawn frame of the level scene in a 1600 x 1000 window while the program runs, with the
 /// graphics it draws and the objects its walk enters. It reports; it has no target.
@@ -24,7 +24,7 @@ public sealed class GrowthBenchmark : IBenchmark
     {
         foreach (var blocks in Sizes)
         {
-            var line = $"growth {blocks} blocks: interpreter {Interpreter(blocks):0.00} µs per command; editor {Editor(blocks):0.000} ms per edit; " +
+            var line = $"growth {blocks} blocks: interpreter {Interpreter(blocks):0.00} µs per command; editor {Editor(blocks, history: true):0.000} ms per edit ({Editor(blocks, history: false):0.000} ms without undo); " +
                        $"idle frame {IdleFrame(blocks, history: true)}; without undo {IdleFrame(blocks, history: false)}; level frame {LevelFrame(blocks)}";
             output.WriteLine(line.ToString(CultureInfo.InvariantCulture));
         }
@@ -37,10 +37,11 @@ public sealed class GrowthBenchmark : IBenchmark
         return new InterpreterLevel(host, blocks).Measure(compileRounds: 10, runs: 3).CommandMicroseconds;
     }
 
-    private static double Editor(int blocks)
+    private static double Editor(int blocks, bool history)
     {
         using var host = new HeadlessHost();
         var scene = new EditingScene(host, blocks);
+        SwitchUndo(host.Game, history);
         for (var i = 0; i < 5; i++) scene.EditCycle();
         return scene.Measure(cycles: Math.Clamp(30_000 / blocks, 10, 200)).PerEdit;
     }
@@ -53,7 +54,7 @@ public sealed class GrowthBenchmark : IBenchmark
     {
         using var host = new HeadlessHost();
         OpenLevel(host.Game, blocks);
-        host.Game.Scenes.FindWithTag(Tags.DropPanel)!.GetComponent<ProgramHistory>()!.Enabled = history;
+        SwitchUndo(host.Game, history);
         var fingerprint = new FrameFingerprint();
         void Frame()
         {
@@ -67,6 +68,8 @@ public sealed class GrowthBenchmark : IBenchmark
         }) / IdleFrames;
         return string.Create(CultureInfo.InvariantCulture, $"{milliseconds:0.000} ms ({fingerprint.Visited} objects walked)");
     }
+
+    private static void SwitchUndo(Game game, bool on) => game.Scenes.FindWithTag(Tags.DropPanel)!.GetComponent<ProgramHistory>()!.Enabled = on;
 
     private static string LevelFrame(int blocks)
     {
