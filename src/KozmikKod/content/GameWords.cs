@@ -20,16 +20,6 @@ public sealed class GameWords
 
     private string Say(string turkishWord, string englishWord) => turkish ? turkishWord : englishWord;
 
-    /// <summary>The word the built-in variable names are stored with in a program ("Değişken1"), whatever the language.</summary>
-    public const string StoredVariableWord = "Değişken";
-
-    /// <summary>A variable name as the child reads it: a built-in name in this language ("Variable1"), any other name as it was typed.</summary>
-    public string ShownVariableName(string stored)
-    {
-        var number = stored.StartsWith(StoredVariableWord, StringComparison.Ordinal) ? stored[StoredVariableWord.Length..] : "";
-        return number.Length > 0 && number.All(char.IsAsciiDigit) ? VariableWord + number : stored;
-    }
-
     /// <summary>A whole percent as the language writes it: "%12" in Turkish, "12%" in English.</summary>
     public string Percent(int value) => Say("%" + Number(value), Number(value) + "%");
 
@@ -46,7 +36,7 @@ public sealed class GameWords
     public string FormulaStartsWithVariable => Say("Formül bir değişkenle başlamalı.", "Start the formula with a variable.");
     public string NewVariable => Say("Yeni değişken", "New variable");
     public string VariableName => Say("Değişkenin adı", "Variable name");
-    public string VariableWord => Say(StoredVariableWord, "Variable");
+    public string VariableWord => Say(VariableNames.StoredWord, "Variable");
     public string AddVariableEntry => Say("Değişken ekle…", "Add a variable…");
     public string AnswerOpensLater => Say("Cevap, üçüncü denemenden sonra burada açılır.", "The answer opens here after your third try.");
     public string Ok => Say("Tamam", "OK");

@@ -105,7 +105,7 @@ public sealed class BlockListBuilder
             var path = BlockKinds.TemplatePath(isThermometer ? Command.Thermometer : Command.WriteFormula);
             if (templates.TryInstantiate(path, block.GetChild(1)) is not { } piece) return false;
             BlockTreeBuilder.PutInSlot(piece, block.GetChild(1));
-            if (!isThermometer && piece.GetChild(0).GetComponent<Text>() is { } label) label.Value = value.Replace("Sonuc", resultPrefix, StringComparison.Ordinal);
+            if (!isThermometer && piece.GetChild(0).GetComponent<Text>() is { } label) label.Value = VariableNames.Of(Game.Current).Shown(value.Replace("Sonuc", resultPrefix, StringComparison.Ordinal));
             Freeze(piece);
         }
         return Grew(block);

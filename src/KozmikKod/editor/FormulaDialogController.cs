@@ -47,7 +47,7 @@ public sealed class FormulaDialogController : Component
         if (!LampCodes.TryGetValue(code, out var offer)) return;
         for (var i = 0; i < 3; i++) SetPieceText(dialog, 3 + i, offer.Operations[i]);
         if (!offer.Parenthesised || variableBlock is not { ChildCount: > 0 }) return;
-        var name = variableBlock.GetChild(0).GetComponent<Text>()?.Value ?? "";
+        var name = VariableNames.Of(Game.Current).Shown(variableBlock.GetChild(0).GetComponent<Text>()?.Value ?? "");
         SetPieceText(dialog, 0, "(" + name);
         SetPieceText(dialog, 1, name);
         SetPieceText(dialog, 2, "+20)");
@@ -67,11 +67,12 @@ public sealed class FormulaDialogController : Component
         LevelPhaseState.Current.DialogOpened();
         mainController ??= Game.Scenes.FindWithTag(Tags.MainController)?.GetComponent<MainController>();
         var prefix = Prefix;
-        if (!PieceText(Owner, 0).Contains(prefix, StringComparison.Ordinal))
+        var names = VariableNames.Of(Game);
+        if (!names.Stored(PieceText(Owner, 0)).Contains(prefix, StringComparison.Ordinal))
         {
-            SetPieceText(Owner, 0, prefix + "_A");
-            SetPieceText(Owner, 1, prefix + "_B");
-            SetPieceText(Owner, 2, prefix + "_C");
+            SetPieceText(Owner, 0, names.Shown(prefix + "_A"));
+            SetPieceText(Owner, 1, names.Shown(prefix + "_B"));
+            SetPieceText(Owner, 2, names.Shown(prefix + "_C"));
         }
         var texts = Game.Scenes.FindWithTag(Tags.IntroController)?.GetComponent<IntroController>()?.gameTexts;
         if (texts is null) return;
@@ -101,7 +102,7 @@ public sealed class FormulaDialogController : Component
             Close();
             return;
         }
-        if (!IsValid(formula, Prefix, mainController))
+        if (!IsValid(VariableNames.Of(Game).Stored(formula), Prefix, mainController))
         {
             ShowAlertText();
             return;
@@ -112,7 +113,7 @@ public sealed class FormulaDialogController : Component
         Close();
     }
 
-    /// <summary>The texts of the pieces in the three slots, in order; an empty slot adds nothing.</summary>
+    /// <summary>The texts of the pieces in the three slots, in order, as the child reads them; an empty slot adds nothing.</summary>
     public string Formula()
     {
         var slots = Owner.GetChild(SlotsChild);

@@ -28,7 +28,7 @@ public sealed class ForwardOptionButtonControl : Component
     {
         selectedVariableName = stored;
         if (Owner.ChildCount > 0 && Owner.GetChild(0).GetComponent<Text>() is { } label)
-            label.Value = IntroController.WordsOf(Game).ShownVariableName(stored);
+            label.Value = VariableNames.Of(Game).Shown(stored);
     }
 
     /// <summary>Replaces the choices; the label changes at the next click.</summary>

@@ -32,17 +32,10 @@ public sealed class VariableControl : Component
         variables = Owner.ChildCount > 0 ? Owner.GetChild(0).GetComponent<Dropdown>() : null;
         if (variables is null) return;
         variables.Options = new List<string>(options);
-        variables.Shown = ShownOption;
+        variables.Shown = option => VariableNames.Of(Game).Shown(option);
         variables.RefreshLabel();
         variables.OnValueChanged = myDropdownValueChangedHandler;
         variableCount = variables.Options.Count;
-    }
-
-    /// <summary>A variable as the child reads it, in the texts' language; the entry that adds one says so.</summary>
-    public string ShownOption(string option)
-    {
-        var words = IntroController.WordsOf(Game);
-        return option == AddEntry ? words.AddVariableEntry : words.ShownVariableName(option);
     }
 
     public void myDropdownValueChangedHandler(int target)

@@ -59,15 +59,19 @@ public sealed partial class MainController
     /// <summary>A formula becomes an assignment; a thermometer reading becomes the measuring command.</summary>
     private string CompileVariable(SceneObject block, Command kind, string path)
     {
-        var name = LabelOf(block.Child(0)) ?? "";
-        var value = LabelOf(block.Child(1).Child(0).Child(0));
+        // The block shows its name and formula to the child; the program runs with the names it keeps.
+        var names = VariableNames.Of(Game);
+        var name = names.Stored(LabelOf(block.Child(0)) ?? "");
+        var piece = block.Child(1).Child(0);
+        var value = LabelOf(piece.Child(0)) is { } shown ? names.Stored(shown) : null;
         if (value is null)
         {
             value = "";
             runState.BreakUnlessBroken(texts.BreakMessageForVariableNullText);
         }
+        // The piece's kind tells a reading too: its caption may be in the language of earlier texts.
         var thermometer = texts.Command_Thermometer;
-        if (thermometer != "" && value.Contains(thermometer, StringComparison.Ordinal))
+        if ((thermometer != "" && value.Contains(thermometer, StringComparison.Ordinal)) || IsThermometerPiece(piece))
             return CommandStrings.setMethodWithParamsForInvoke("VariableWithThermometer", [name], path);
         BlockUsed(Command.WriteFormula);
         return CommandStrings.setMethodWithParamsForInvoke(BlockFacts.Of(kind).Operation, [name, "Sayı", value], path);
@@ -195,6 +199,9 @@ public sealed partial class MainController
         var op = negate ? changeCompareForNot(parts[2]) : parts[2];
         return CommandStrings.setMethodWithParamsForInvoke(text[..colon], [op, name, parts[1]], "");
     }
+
+    private static bool IsThermometerPiece(SceneObject? piece) =>
+        piece?.GetComponent<BlockButton>()?.command == Command.Thermometer;
 
     private static string? LabelOf(SceneObject? o) => o?.GetComponent<Text>()?.Value;
 }

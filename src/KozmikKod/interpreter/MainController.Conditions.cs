@@ -81,7 +81,7 @@ public sealed partial class MainController
 
     private string NotDeclaredMessage(string variableName)
     {
-        if (IsThermoPoint(variableName)) return variableName + texts.BreakMessageForNotDeclareThermoPointVariableText;
+        if (IsThermoPoint(variableName)) return VariableNames.Of(Game).Shown(variableName) + texts.BreakMessageForNotDeclareThermoPointVariableText;
         return variableName switch
         {
             "kristalSekli" => texts.BreakMessageForNotDeclareFormulaText,

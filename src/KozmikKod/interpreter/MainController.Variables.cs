@@ -87,7 +87,7 @@ public sealed partial class MainController
             var at = getIndexsOfVariable(name);
             if (at < 0)
             {
-                runState.Break(name + texts.BreakMessageForNotUsefulThermoPointVariableText);
+                runState.Break(VariableNames.Of(Game).Shown(name) + texts.BreakMessageForNotUsefulThermoPointVariableText);
                 return false;
             }
             if (fields[at].fieldvalue is not float reading) throw new FormatException($"{name} holds no number");

@@ -24,7 +24,7 @@ public sealed class ThemometerContoller : Component
         mainController ??= Game.Scenes.Require<MainController>(Tags.MainController);
         var texts = Game.Scenes.FindWithTag(Tags.IntroController)?.GetComponent<IntroController>()?.gameTexts ?? new TextsModel();
         LevelSceneUi.SetText(Owner, ThermoMeterTemplate.CaptionPath, texts.Command_Thermometer);
-        LevelSceneUi.SetText(Owner, ThermoMeterTemplate.TitlePath, variableName);
+        LevelSceneUi.SetText(Owner, ThermoMeterTemplate.TitlePath, VariableNames.Of(Game).Shown(variableName));
         var lamps = Game.Scenes.FindWithTag(Tags.SensorLamps);
         sensor1 = SensorBuilders.LampWorks(lamps, 0);
         sensor2 = SensorBuilders.LampWorks(lamps, 1);

@@ -50,19 +50,6 @@ public sealed class GameWordsTests
     }
 
     [Theory]
-    [InlineData("Değişken2", "Variable2", "Değişken2")]
-    [InlineData("Değişken12", "Variable12", "Değişken12")]
-    [InlineData("Değişken", "Değişken", "Değişken")]
-    [InlineData("DeğişkenA", "DeğişkenA", "DeğişkenA")]
-    [InlineData("hız", "hız", "hız")]
-    [InlineData("1", "1", "1")]
-    public void Only_the_built_in_variable_names_are_shown_in_the_language_a_typed_name_stays_as_typed(string stored, string english, string turkish)
-    {
-        Assert.Equal(english, GameWords.English.ShownVariableName(stored));
-        Assert.Equal(turkish, GameWords.Turkish.ShownVariableName(stored));
-    }
-
-    [Theory]
     [InlineData(0, "%0", "0%")]
     [InlineData(23, "%23", "23%")]
     [InlineData(100, "%100", "100%")]

@@ -58,6 +58,20 @@ public class TextFilesTests
         Assert.Equal(texts.ResultText + "_C", texts.Command_VariableC);
     }
 
+    /// <summary>Help, new-block windows, stories and messages that name a point variable name it as its block shows it.</summary>
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_text_naming_a_point_variable_names_it_with_the_languages_result_word(string language)
+    {
+        var texts = Load(language);
+        var all = typeof(TextsModel).GetFields(BindingFlags.Public | BindingFlags.Instance)
+            .Where(f => f.FieldType == typeof(string)).Select(f => (string)f.GetValue(texts)!).Concat(texts.introTexts);
+        var named = all.SelectMany(t => Regex.Matches(t, @"(\p{L}+)_[ABC]\b").Select(m => m.Groups[1].Value)).ToList();
+
+        Assert.NotEmpty(named);
+        Assert.All(named, word => Assert.Equal(texts.ResultText, word));
+    }
+
     /// <summary>
     /// The result word goes into formulas, so it must not hold anything a formula reads as an
     /// operator or a number; and a formula naming a variable must not read as a thermometer reading.
