@@ -55,3 +55,21 @@ public static class EditChords
         if (y) yield return Key.Redo;
     }
 }
+
+/// <summary>
+/// Reads the edit chords by the letters printed on the keys: the layout is read again each time
+/// Ctrl goes down, so a layout switched during play is followed.
+/// </summary>
+public sealed class LabelledEditChords(LabelledKeys keys)
+{
+    private bool controlWasDown;
+
+    /// <param name="pressed">Whether a key (by raylib's name for its place) was pressed this frame.</param>
+    public IEnumerable<Key> Read(bool control, bool shift, Func<Raylib_cs.KeyboardKey, bool> pressed)
+    {
+        if (control && !controlWasDown) keys.Refresh();
+        controlWasDown = control;
+        if (!control) return [];
+        return EditChords.Of(control, shift, pressed(keys.Labelled('z')), pressed(keys.Labelled('y')));
+    }
+}

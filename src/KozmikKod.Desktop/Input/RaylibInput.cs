@@ -7,7 +7,8 @@ namespace KozmikKod.Desktop;
 /// <summary>
 /// Reads the window's input once a frame and feeds it to the event system: the mouse is the one
 /// pointer (raylib reports the first touch point as the mouse too), the wheel scrolls, typed
-/// characters and the editing keys go to the focused field, and losing the window's focus ends a drag.
+/// characters and the editing keys go to the focused field, the edit chords are read by the letters
+/// on the keys, and losing the window's focus ends a drag.
 /// </summary>
 public sealed class RaylibInput
 {
@@ -27,10 +28,11 @@ public sealed class RaylibInput
     };
 
     private readonly InputFeed feed = new();
+    private readonly LabelledEditChords chords = new(new LabelledKeys(LabelledKeys.ForThisSystem()));
 
     public void Poll(EventSystem events, ScreenMapping mapping) => feed.Feed(Read(), events, mapping);
 
-    private static InputSnapshot Read() => new(
+    private InputSnapshot Read() => new(
         Raylib.GetMousePosition(),
         Raylib.IsMouseButtonPressed(MouseButton.Left),
         Raylib.IsMouseButtonReleased(MouseButton.Left),
@@ -43,11 +45,10 @@ public sealed class RaylibInput
 
     private static bool Down(KeyboardKey a, KeyboardKey b) => Raylib.IsKeyDown(a) || Raylib.IsKeyDown(b);
 
-    private static IEnumerable<Key> Chords() => EditChords.Of(
+    private IEnumerable<Key> Chords() => chords.Read(
         Down(KeyboardKey.LeftControl, KeyboardKey.RightControl),
         Down(KeyboardKey.LeftShift, KeyboardKey.RightShift),
-        Pressed(KeyboardKey.Z),
-        Pressed(KeyboardKey.Y));
+        Pressed);
 
     private static string TypedText()
     {
