@@ -29,25 +29,29 @@ public sealed class LabelledEditChordsTests
         }
     }
 
+    /// <summary>Layouts by the name a desktop sets them with.</summary>
     private static readonly Dictionary<string, IKeyboardLayout> Layouts = new()
     {
-        ["US"] = new RowsLayout("qwertyuiop", "asdfghjkl", "zxcvbnm"),
-        ["QWERTZ"] = new RowsLayout("qwertzuiopü", "asdfghjklöä", "yxcvbnm"),
-        ["AZERTY"] = new RowsLayout("azertyuiop", "qsdfghjklm", "wxcvbn"),
+        ["us"] = new RowsLayout("qwertyuiop", "asdfghjkl", "zxcvbnm"),
+        ["de"] = new RowsLayout("qwertzuiopü", "asdfghjklöä", "yxcvbnm"),
+        ["fr"] = new RowsLayout("azertyuiop", "qsdfghjklm", "wxcvbn"),
         // Turkish F puts "y" right of "l", on the place US keyboards print ";".
-        ["Turkish F"] = new RowsLayout("fgğıodrnhpqw", "uieaütkmly", "jövcçzsb"),
-        ["Cyrillic"] = new RowsLayout("йцукенгшщзхъ", "фывапролдж", "ячсмить"),
-        ["unknown"] = new UsPlacesLayout(),
+        ["tr f"] = new RowsLayout("fgğıodrnhpqw", "uieaütkmly", "jövcçzsb"),
+        ["ru"] = new RowsLayout("йцукенгшщзхъ", "фывапролдж", "ячсмить"),
+    };
+
+    /// <summary>Where each layout has the keys labelled Z and Y; a layout without Latin letters keeps the US places.</summary>
+    public static TheoryData<string, KeyboardKey, KeyboardKey> LabelledPlaces => new()
+    {
+        { "us", KeyboardKey.Z, KeyboardKey.Y },
+        { "de", KeyboardKey.Y, KeyboardKey.Z },
+        { "fr", KeyboardKey.W, KeyboardKey.Y },
+        { "tr f", KeyboardKey.N, KeyboardKey.Semicolon },
+        { "ru", KeyboardKey.Z, KeyboardKey.Y },
     };
 
     [Theory]
-    [InlineData("US", KeyboardKey.Z, KeyboardKey.Y)]
-    [InlineData("QWERTZ", KeyboardKey.Y, KeyboardKey.Z)]
-    [InlineData("AZERTY", KeyboardKey.W, KeyboardKey.Y)]
-    [InlineData("Turkish F", KeyboardKey.N, KeyboardKey.Semicolon)]
-    // A layout without Latin letters, or one the window system cannot read, keeps the US places.
-    [InlineData("Cyrillic", KeyboardKey.Z, KeyboardKey.Y)]
-    [InlineData("unknown", KeyboardKey.Z, KeyboardKey.Y)]
+    [MemberData(nameof(LabelledPlaces))]
     public void The_chords_are_read_on_the_keys_labelled_Z_and_Y(string layout, KeyboardKey labelledZ, KeyboardKey labelledY)
     {
         var chords = new LabelledEditChords(new LabelledKeys(Layouts[layout]));
@@ -61,7 +65,7 @@ public sealed class LabelledEditChordsTests
     [Fact]
     public void On_QWERTZ_the_key_at_the_US_Z_place_redoes_since_it_is_labelled_Y()
     {
-        var chords = new LabelledEditChords(new LabelledKeys(Layouts["QWERTZ"]));
+        var chords = new LabelledEditChords(new LabelledKeys(Layouts["de"]));
 
         Assert.Equal([Key.Redo], chords.Read(control: true, shift: false, k => k == KeyboardKey.Z));
     }

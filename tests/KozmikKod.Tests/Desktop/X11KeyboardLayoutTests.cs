@@ -8,12 +8,7 @@ namespace KozmikKod.Tests.Desktop;
 public sealed class X11KeyboardLayoutTests
 {
     [Theory]
-    [InlineData("us", KeyboardKey.Z, KeyboardKey.Y)]
-    [InlineData("de", KeyboardKey.Y, KeyboardKey.Z)]
-    [InlineData("fr", KeyboardKey.W, KeyboardKey.Y)]
-    [InlineData("tr f", KeyboardKey.N, KeyboardKey.Semicolon)]
-    // Cyrillic letters are no Latin ones: the chords stay at the US places.
-    [InlineData("ru", KeyboardKey.Z, KeyboardKey.Y)]
+    [MemberData(nameof(LabelledEditChordsTests.LabelledPlaces), MemberType = typeof(LabelledEditChordsTests))]
     public void The_keys_labelled_Z_and_Y_are_found_where_the_servers_layout_puts_them(string layout, KeyboardKey labelledZ, KeyboardKey labelledY)
     {
         using var display = VirtualDisplay.Start();
