@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using KozmikKod.Driver;
 using KozmikKod.Platform;
 
@@ -7,7 +8,7 @@ namespace KozmikKod.Screens;
 /// <summary>
 /// The level scene with a program of every kind of block at one of the text sizes, in one
 /// language: "textsize-150-en" and so on. "textsize-150-en-right" shows the panel scrolled to its
-/// right end, where the long conditions end.
+/// right end and down to the condition that reaches furthest.
 /// </summary>
 public sealed class TextSizeSnap(int textSize, string language, bool scrolledRight = false) : ISnapScreen
 {
@@ -28,8 +29,17 @@ public sealed class TextSizeSnap(int textSize, string language, bool scrolledRig
         LevelScenePlay.OpenLevelOf(game, language, EveryBlockProgram.Planet, EveryBlockProgram.Level());
         LevelScenePlay.CloseOpeningWindows(game);
         LevelScenePlay.PlaceProgram(game);
-        if (!scrolledRight) return;
-        var view = game.Scenes.FindWithTag(Tags.DropPanelMask)!.GetComponent<ScrollView>()!;
-        view.Offset = new System.Numerics.Vector2(-view.ScrollRange().X, view.Offset.Y);
+        if (scrolledRight) ShowLongestCondition(game);
+    }
+
+    /// <summary>Scrolls the program right to its end and down to the condition that reaches furthest, as the side bar and the wheel do.</summary>
+    private static void ShowLongestCondition(Game game)
+    {
+        var mask = game.Scenes.FindWithTag(Tags.DropPanelMask)!;
+        var view = mask.GetComponent<ScrollView>()!;
+        view.Offset = new Vector2(-view.ScrollRange().X, view.Offset.Y);
+        var end = game.Scenes.FindWithTag(Tags.DropPanel)!.SelfAndDescendants().Where(o => o.Tag == Tags.Piece).MaxBy(o => o.Rect.WorldRect.XMax);
+        if (end is null) return;
+        view.Offset += new Vector2(0, mask.Rect.WorldRect.Center.Y - end.Rect.WorldRect.Center.Y) / mask.Rect.WorldScale;
     }
 }

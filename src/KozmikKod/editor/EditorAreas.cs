@@ -61,8 +61,11 @@ public static class EditorAreas
         return family == BlockFamily.Conditions ? words.ConditionsTab : words.CommandsTab;
     }
 
-    /// <summary>The program area: the viewport "DropPanelMask" with the program panel, and the frame of four auto-scroll edges.</summary>
-    public static SceneObject ProgramArea(SceneObject parent)
+    /// <summary>
+    /// The program area: the viewport "DropPanelMask" with the program panel, the frame of four
+    /// auto-scroll edges, and the sideways scroll bar, kept <paramref name="sideScrollRightInset"/> clear of the right edge.
+    /// </summary>
+    public static SceneObject ProgramArea(SceneObject parent, float sideScrollRightInset = 0)
     {
         var area = new SceneObject("ProgramArea", parent);
         area.Rect.Stretch(Margin * 2 + PaletteWidth, Margin, Margin, Margin);
@@ -72,6 +75,7 @@ public static class EditorAreas
         panel.AddComponent<ProgramHistory>();
         DropMarker.Build(panel.Parent!);
         ScrollFrame(holder);
+        ProgramSideScroll.Build(holder, panel.Parent!.GetComponent<ScrollView>()!, sideScrollRightInset);
         return panel;
     }
 

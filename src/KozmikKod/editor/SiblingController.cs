@@ -68,7 +68,9 @@ public sealed class SiblingController : Component, IRunHighlight
         if (!(view < -end && view * 0.5f < -y)) return;
         var shift = y + 0.5f * view;
         ProgramLayout.SetVertical(Owner, MainController.dropPanelStartOffMinY - shift, -shift);
+        // Back to the left end, keeping the width a long condition needs, so its end stays in reach.
         ProgramLayout.SetHorizontal(Owner, 0, 0);
+        ProgramLayout.UpdateWidth(Owner);
     }
 
     private static float Top(SceneObject o) => o.Rect.OffsetMax.Y;

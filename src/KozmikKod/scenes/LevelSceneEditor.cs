@@ -25,7 +25,7 @@ public static class LevelSceneEditor
         EditorAreas.Trash(area);
         LiveScrollBar(palette);
         LiveScrollBar(conditions);
-        var program = EditorAreas.ProgramArea(panel);
+        var program = EditorAreas.ProgramArea(panel, LevelSceneProgramTools.ColumnRoom);
         var programArea = program.Parent!.Parent!.Parent!;
         PlaceAt(programArea, ProgramLeft, PaletteBottom, ProgramWidth, EditorTop - PaletteBottom);
         LevelSceneProgramTools.Build(program.Parent!.Parent!, main);

@@ -17,6 +17,9 @@ public static class LevelSceneProgramTools
     private const float Inset = 10f;
     private const float StepAt = 2 * (Side + Inset) + 2 * Inset;
 
+    /// <summary>The width the column takes from the right of the program's view.</summary>
+    public const float ColumnRoom = Side + Inset;
+
     public static SceneObject Build(SceneObject programView, MainController main)
     {
         var column = Place("ProgramTools", programView, BottomRight, new Vector2(Side, StepAt + Side), new Vector2(-Inset, Inset));

@@ -139,6 +139,22 @@ public abstract class RunHighlightTests : IDisposable
         var middle = scene.Panel.Parent!.Rect.WorldRect.Center.Y;
         Assert.InRange(block.Rect.WorldRect.YMax, middle - 1, middle + 1);
     }
+
+    [Fact]
+    public void Scrolling_to_the_running_block_goes_back_to_the_left_end_and_keeps_the_reach_of_a_wide_program()
+    {
+        Build([.. Enumerable.Repeat("TURNLEFT", 30), "IF<CONTROLS>CONTROLCGREATER50:OR:CONTROLCGREATER85:OR:CONTROLALOWER51:OR:CONTROLBGREATER85:OR:CONTROLCLOWER51", "END_IF"]);
+        MainController.dropPanelStartOffMinY = scene.Offsets.B - scene.Offsets.T;
+        var width = scene.Panel.Rect.Size.X;
+        Assert.True(width > MainController.dropPanelFirstWidth, "the condition makes the program wider than its view");
+        ProgramLayout.SetHorizontal(scene.Panel, -100, width - MainController.dropPanelFirstWidth - 100);
+
+        Highlight.SetSiblings(">>>siblings:25_");
+
+        Assert.True(scene.Offsets.T > 0, "the panel scrolled to the block");
+        Assert.Equal(0f, scene.Offsets.L);
+        Assert.Equal(width, scene.Panel.Rect.Size.X, 2);
+    }
 }
 
 // The same edits at each text size the map offers: block sizes follow the text size.
