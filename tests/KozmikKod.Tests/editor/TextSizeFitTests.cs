@@ -73,6 +73,26 @@ public sealed class TextSizeFitTests
         Assert.Empty(past.Select(o => $"{o.Parent?.Name}/{o.Name} at {o.Rect.WorldRect} lies past the panel's reach {reach}"));
     }
 
+    [Theory]
+    [InlineData(1280, 1024)]
+    [InlineData(1024, 640)]
+    [InlineData(2560, 1080)]
+    public void At_150_percent_the_wider_palette_leaves_the_program_and_the_grid_whole_apart_and_large_enough(int width, int height)
+    {
+        using var game = OpenEveryBlockProgram(GameSettings.TextSizes[^1], "Turkish");
+        game.Game.SetWindowSize(width, height);
+        game.Host.AdvanceFrames(2);
+        var screen = new Rect(0, 0, game.Game.ScreenSize.X, game.Game.ScreenSize.Y);
+        var palette = game.Find(Tags.DragPanel)!.GetComponentInParent<Mask>()!.Rect.WorldRect;
+        var program = game.Find(Tags.DropPanelMask)!.Rect.WorldRect;
+        var cells = Enumerable.Range(0, GridAreaBuilder.CellCount).Select(i => game.Area.cellAt(i)!.Rect.WorldRect).ToList();
+
+        Assert.All(cells.Append(palette).Append(program), part => Assert.True(Inside(part, screen), $"{part} leaves the screen {screen}"));
+        Assert.False(palette.Overlaps(program), "the palette runs under the program");
+        Assert.DoesNotContain(cells, c => c.Overlaps(palette) || c.Overlaps(program));
+        Assert.All(cells, c => Assert.True(c.Height >= LevelSceneUi.TouchTarget, $"a cell of {c.Size} is too small to see well"));
+    }
+
     /// <summary>The header row of the If or While block a condition piece hangs from.</summary>
     private static SceneObject HeaderOf(SceneObject piece)
     {
