@@ -156,6 +156,75 @@ public sealed class BranchSkipTests : IDisposable
         Assert.Equal(measured + 3, host.Game.Bounds.Measured);
     }
 
+    public static TheoryData<int> Seeds => new(Enumerable.Range(0, 40));
+
+    /// <summary>
+    /// Random trees around the panel, scrolled far so the sums are large, with turned, mirrored,
+    /// stretched, masked, faded and hidden objects and texts; after each of a run of random changes
+    /// (a frame drawn before the layout pass included) both walks agree.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Seeds))]
+    public void Random_scenes_changed_at_random_draw_the_same_with_and_without_skipping(int seed)
+    {
+        var random = new Random(seed);
+        var s = new Scene();
+        var far = random.Next(-30_000, 30_000) * 10.1f;
+        s.Content.Rect.AnchoredPosition = new Vector2(0, far);
+        var objects = new List<SceneObject>();
+        for (var i = 0; i < 40; i++)
+        {
+            var parent = objects.Count == 0 || random.Next(4) == 0 ? s.Content : objects[random.Next(objects.Count)];
+            var y = parent == s.Content ? -far + Coordinate(random, 700) : Coordinate(random, 300);
+            objects.Add(RandomObject(random, "o" + i, parent, Coordinate(random, 600), y));
+        }
+        objects.Add(s.Content);
+        for (var step = 0; step < 24; step++)
+        {
+            host.Game.Frame(1 / 60f);
+            Assert.True(FullWalk.Of(host.Game).SequenceEqual(SkippingWalk().Calls), $"seed {seed}, after {step} changes");
+            RandomChange(random, objects, s.Content);
+            SkippingWalk();
+        }
+    }
+
+    /// <summary>A coordinate in tenths of a unit, which floats do not hold exactly, from -range/2 up.</summary>
+    private static float Coordinate(Random random, int range) => random.Next(-range * 5, range * 5) / 10f;
+
+    private static SceneObject RandomObject(Random random, string name, SceneObject parent, float x, float y)
+    {
+        var o = Node(name, parent, x, y, random.Next(0, 300), random.Next(0, 120), image: random.Next(10) < 7);
+        o.Rect.Pivot = new Vector2(random.Next(3) / 2f, random.Next(3) / 2f);
+        if (random.Next(8) == 0) o.Rect.Stretch(Coordinate(random, 100), 0, Coordinate(random, 400), 0);
+        if (random.Next(6) == 0) o.Rect.Rotation = new[] { 90f, -90f, 180f, 30.5f }[random.Next(4)];
+        if (random.Next(6) == 0) o.Rect.LocalScale = new[] { new Vector2(-1, 1), new Vector2(1, -1), new Vector2(2, 0.5f) }[random.Next(3)];
+        if (random.Next(5) == 0) Label(name + " text", o, new string('w', random.Next(1, 60))).Alignment = (TextAnchor)random.Next(9);
+        if (random.Next(10) == 0) o.AddComponent<Mask>();
+        if (random.Next(20) == 0) o.AddComponent<CanvasGroup>().Alpha = 0;
+        if (random.Next(10) == 0) o.SetActive(false);
+        return o;
+    }
+
+    private static void RandomChange(Random random, List<SceneObject> objects, SceneObject content)
+    {
+        var o = objects[random.Next(objects.Count)];
+        switch (random.Next(9))
+        {
+            case 0: o.Rect.AnchoredPosition += new Vector2(Coordinate(random, 400), Coordinate(random, 400)); break;
+            case 1: o.Rect.SizeDelta = new Vector2(random.Next(0, 400), random.Next(0, 150)); break;
+            case 2: o.Rect.Rotation += 90; break;
+            case 3: o.Rect.LocalScale *= new Vector2(-1, 1); break;
+            case 4: o.SetActive(!o.ActiveSelf); break;
+            case 5: if (o.GetComponentInChildren<Text>() is { } text) text.Value += new string('m', random.Next(1, 30)); break;
+            case 6: if (o.GetComponent<Image>() is { } image) image.Enabled = !image.Enabled; break;
+            case 7 when o != content:
+                var parent = objects[random.Next(objects.Count)];
+                if (!parent.IsDescendantOf(o)) o.SetParent(parent, random.Next(2) == 0);
+                break;
+            default: content.Rect.AnchoredPosition += new Vector2(0, Coordinate(random, 1000)); break;
+        }
+    }
+
     [Fact]
     public void A_long_program_of_loops_and_conditions_draws_the_same_at_every_scroll_position_while_skipping_what_is_scrolled_out()
     {
