@@ -5,9 +5,10 @@ using KozmikKod.Desktop;
 namespace KozmikKod.Bench;
 
 /// <summary>
-/// Starts the built game (the program next to this tool) several times as a first start: a fresh
-/// data folder, offline as shipped, until its hello window is drawn; each run prints the seconds
-/// from its process's start. The figure is the median of the runs.
+/// Publishes the game as its package ships it (the self-contained folder of this system's publish
+/// profile) and starts that program several times as a first start: a fresh data folder, offline
+/// as shipped, until its hello window is drawn; each run prints the seconds from its process's
+/// start. The figure is the median of the runs.
 /// </summary>
 public sealed class StartBenchmark : IBenchmark
 {
@@ -16,11 +17,11 @@ public sealed class StartBenchmark : IBenchmark
     private static readonly TimeSpan RunLimit = TimeSpan.FromSeconds(30);
 
     public string Name => "start";
-    public string Description => "the built game started offline on a fresh data folder: seconds until the hello window is drawn";
+    public string Description => "the published game started offline on a fresh data folder: seconds until the hello window is drawn";
 
     public bool Run(TextWriter output)
     {
-        var program = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "KozmikKod.Desktop.exe" : "KozmikKod.Desktop");
+        var program = PublishedGame.Publish(output);
         var times = Enumerable.Range(0, Runs).Select(_ => OneStart(program)).Order().ToList();
         var median = times[Runs / 2];
         var within = median <= TargetSeconds;
