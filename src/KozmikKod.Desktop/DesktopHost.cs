@@ -29,7 +29,7 @@ public sealed class DesktopHost : IDisposable
     private readonly WindowStateWatch windowState = new();
     private readonly FullScreenSwitch fullScreen;
 
-    private DesktopHost(DesktopOptions options, FontSet fonts, RaylibAudioDevice? audio, RaylibTextureDevice textureDevice)
+    private DesktopHost(DesktopOptions options, FontSet fonts, RaylibAudioDevice? audio, RaylibTextureDevice textureDevice, Game game)
     {
         this.options = options;
         this.fonts = fonts;
@@ -38,8 +38,9 @@ public sealed class DesktopHost : IDisposable
         fullScreen = new FullScreenSwitch(new RaylibWindowFrame(), options.Resizable);
         textures = new TextureCache(textureDevice);
         renderer = new SceneRenderer(textures, fonts);
-        Game = new Game(HostServices.Create(options, fonts, audio, Quit));
-        Game.SetWindowSize(options.Width, options.Height);
+        Game = game;
+        // It was made on another thread; from here on the window's thread drives it.
+        Game.MakeCurrent();
     }
 
     public Game Game { get; }
@@ -64,16 +65,23 @@ public sealed class DesktopHost : IDisposable
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var resources = FileResources.NextToGame();
-        // What needs no window (the first screen's background, the sound device) starts while the window opens.
+        // Opening the window is the longest step of the start, and only drawing needs it: the first
+        // screen's background, the sound device, the fonts' glyphs and the game itself are made
+        // meanwhile on other threads.
         var textureDevice = new RaylibTextureDevice();
         PrepareBackgrounds(textureDevice, resources, options);
         var audio = options.OpenAudio ? Task.Run(OpenAudio) : Task.FromResult<RaylibAudioDevice?>(null);
-        var codePoints = Task.Run(() => FontSet.ResourceCodePoints(resources.Root));
+        var fonts = Task.Run(() => FontSet.Load(resources.Root));
+        var window = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var game = Task.Factory.StartNew(() => Build(options, fonts.Result, audio.Result, window.Task), TaskCreationOptions.LongRunning);
         if (options.Resizable) Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, Title);
-        if (!Raylib.IsWindowReady())
+        window.SetResult(Raylib.IsWindowReady());
+        if (!window.Task.Result)
         {
             Console.Error.WriteLine("KozmikKod: the window could not be opened; the graphics driver may lack OpenGL 3.3.");
+            game.GetAwaiter().GetResult()?.Dispose();
+            fonts.Result.Dispose();
             textureDevice.Dispose();
             CloseAudio(audio.Result);
             return null;
@@ -86,8 +94,24 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetTargetFPS(FramesPerSecond);
         Raylib.SetExitKey(KeyboardKey.Null);
         SetIcon(resources.Root);
-        var fonts = FontSet.Load(resources.Root, codePoints.Result);
-        return new DesktopHost(options, fonts, audio.Result, textureDevice);
+        var built = game.GetAwaiter().GetResult()!;
+        return new DesktopHost(options, fonts.Result, audio.Result, textureDevice, built);
+    }
+
+    /// <summary>
+    /// Makes the game and opens what it starts with, on a thread of its own while the window opens
+    /// (a thread that ends, so the game it made current there goes with it). Null when the window
+    /// did not open and the game had to wait for it.
+    /// </summary>
+    private static Game? Build(DesktopOptions options, FontSet fonts, RaylibAudioDevice? audio, Task<bool> window)
+    {
+        // raylib's built-in font, standing in for a missing font file, measures only once the window is open.
+        if (fonts.NeedsWindow && !window.Result) return null;
+        Game? game = null;
+        game = new Game(HostServices.Create(options, fonts, audio, () => game!.Quit()));
+        game.SetWindowSize(options.Width, options.Height);
+        options.Opening?.Invoke(game);
+        return game;
     }
 
     /// <summary>Reads the first screen's full-window pictures and sizes them for the window being opened.</summary>
@@ -253,8 +277,6 @@ public sealed class DesktopHost : IDisposable
         fonts.Dispose();
         Raylib.CloseWindow();
     }
-
-    private void Quit() => Game.Quit();
 
     private static void CloseAudio(RaylibAudioDevice? audio)
     {

@@ -14,9 +14,11 @@ public static class Program
             AlreadyOpenWindow.Show();
             return 2;
         }
-        using var host = DesktopHost.Open(DesktopOptions.Play with { Store = store, FirstBackgrounds = GameStart.FirstScreenBackgrounds });
+        using var host = DesktopHost.Open(DesktopOptions.Play with
+        {
+            Store = store, FirstBackgrounds = GameStart.FirstScreenBackgrounds, Opening = GameStart.Open,
+        });
         if (host is null) return 1;
-        GameStart.Open(host.Game);
         host.Run(args.Contains(StartTimer.Argument) ? StartTimer.AfterDrawn : null);
         return 0;
     }

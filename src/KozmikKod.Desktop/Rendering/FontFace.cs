@@ -11,6 +11,9 @@ namespace KozmikKod.Desktop;
 /// A font holds only the glyphs it was loaded with; a text with others (a downloaded text, a typed
 /// name) loads them on the spot as one more ladder, and a letter the font file lacks is drawn as a
 /// box of its own width, so it is seen and not silently dropped.
+/// Glyphs are rasterised and measured on the CPU, which needs no window, so a face can be loaded
+/// and measure text on any thread while the window opens; each size's texture is made when that
+/// size is first drawn, on the window's thread.
 /// </summary>
 public sealed class FontFace : IDisposable
 {
@@ -44,7 +47,7 @@ public sealed class FontFace : IDisposable
     /// <summary>Reports each code point found missing from the font file, once.</summary>
     public Action<int>? Lacking { get; set; }
 
-    /// <summary>Loads a font file at every ladder size with the given code points; null when it cannot be read.</summary>
+    /// <summary>Loads a font file at every ladder size with the given code points; null when it cannot be read. Needs no window.</summary>
     public static FontFace? Load(string file, int[] codePoints)
     {
         if (!File.Exists(file) || LoadLadder(file, codePoints) is not { } ladder) return null;
@@ -53,13 +56,19 @@ public sealed class FontFace : IDisposable
         return face;
     }
 
-    /// <summary>raylib's built-in font, for when the game's font files are missing; it cannot load more glyphs.</summary>
+    /// <summary>
+    /// raylib's built-in font, for when the game's font files are missing; it cannot load more
+    /// glyphs. It exists only once the window is open, so it is taken when first used.
+    /// </summary>
     public static FontFace BuiltIn()
     {
         var face = new FontFace(null, owned: false);
-        face.ladders.Add(new Ladder(Raylib.GetFontDefault()));
+        face.ladders.Add(new Ladder(() => RasterFont.Uploaded(Raylib.GetFontDefault())));
         return face;
     }
+
+    /// <summary>Whether this is raylib's built-in font, which only exists while a window is open.</summary>
+    public bool IsBuiltIn => file is null;
 
     /// <summary>
     /// A ladder with only its largest size rasterised (widths come from it); the smaller sizes are
@@ -67,16 +76,8 @@ public sealed class FontFace : IDisposable
     /// </summary>
     private static Ladder? LoadLadder(string file, int[] codePoints)
     {
-        var largest = LoadSize(file, LadderSizes[^1], codePoints);
-        return largest is { } font ? new Ladder(file, codePoints, font) : null;
-    }
-
-    private static Font? LoadSize(string file, int size, int[] codePoints)
-    {
-        var font = Raylib.LoadFontEx(file, size, codePoints, codePoints.Length);
-        if (!Raylib.IsFontValid(font)) return null;
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        return font;
+        var largest = RasterFont.Rasterise(file, LadderSizes[^1], codePoints);
+        return largest is not null ? new Ladder(file, codePoints, largest) : null;
     }
 
     /// <summary>One load of code points at every ladder size, each made when first asked for.</summary>
@@ -84,37 +85,42 @@ public sealed class FontFace : IDisposable
     {
         private readonly string? file;
         private readonly int[] codePoints;
-        private readonly Font?[] fonts;
+        private readonly RasterFont?[] fonts;
+        private readonly Func<RasterFont>? only;
 
-        public Ladder(string file, int[] codePoints, Font largest)
+        public Ladder(string file, int[] codePoints, RasterFont largest)
         {
             this.file = file;
             this.codePoints = codePoints;
-            fonts = new Font?[LadderSizes.Length];
+            fonts = new RasterFont?[LadderSizes.Length];
             fonts[^1] = largest;
         }
 
-        /// <summary>A ladder of one font of its own size (raylib's built-in font).</summary>
-        public Ladder(Font only)
+        /// <summary>A ladder of one font of its own size (raylib's built-in font), taken when first used.</summary>
+        public Ladder(Func<RasterFont> only)
         {
             codePoints = [];
-            fonts = [only];
+            fonts = new RasterFont?[1];
+            this.only = only;
         }
 
-        public Font Largest => fonts[^1]!.Value;
+        private RasterFont LargestFont => fonts[^1] ??= only!();
 
-        /// <summary>The font drawn at <paramref name="pixelSize"/>; a size that cannot be rasterised is drawn from the largest.</summary>
+        /// <summary>The largest size's glyphs, for measuring; it may have no texture yet.</summary>
+        public Font Largest => LargestFont.Glyphs;
+
+        /// <summary>The font drawn at <paramref name="pixelSize"/>, its texture made if need be; a size that cannot be rasterised is drawn from the largest.</summary>
         public Font For(float pixelSize)
         {
-            if (fonts.Length == 1) return Largest;
+            if (fonts.Length == 1) return LargestFont.Drawable;
             var index = PickIndex(LadderSizes, pixelSize);
-            return fonts[index] ??= LoadSize(file!, LadderSizes[index], codePoints) ?? Largest;
+            return (fonts[index] ??= RasterFont.Rasterise(file!, LadderSizes[index], codePoints) ?? LargestFont).Drawable;
         }
 
         public void Unload()
         {
             foreach (var font in fonts.Distinct())
-                if (font is { } f) Raylib.UnloadFont(f);
+                font?.Unload();
         }
     }
 

@@ -29,11 +29,17 @@ public sealed class FontSet : ITextMeasurer, IDisposable
             Console.Error.WriteLine($"KozmikKod: the font has no letter '{char.ConvertFromUtf32(codePoint)}' (U+{codePoint:X4}); it is shown as a box");
     }
 
-    /// <summary>Loads the fonts with the characters of the resources' texts; needs the window open.</summary>
+    /// <summary>
+    /// Loads the fonts with the characters of the resources' texts. It needs no window, so it can
+    /// run while one opens; what it measures and draws is the same either way.
+    /// </summary>
     public static FontSet Load(string resourcesRoot) => Load(resourcesRoot, ResourceCodePoints(resourcesRoot));
 
-    /// <summary>Loads the fonts with code points already collected (which needs no window, so it can run while one opens).</summary>
+    /// <summary>Loads the fonts with code points already collected.</summary>
     public static FontSet Load(string resourcesRoot, int[] codePoints) => new(Path.Combine(resourcesRoot, "Fonts"), codePoints);
+
+    /// <summary>Whether a font file was missing, so raylib's built-in font stands in, which can measure only once the window is open.</summary>
+    public bool NeedsWindow => regular.IsBuiltIn || bold.IsBuiltIn;
 
     /// <summary>The code points of the resources' texts and levels.</summary>
     public static int[] ResourceCodePoints(string resourcesRoot) => FontCodePoints.Collect(FontCodePoints.ResourceTexts(resourcesRoot));
