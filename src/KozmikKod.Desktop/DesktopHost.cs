@@ -73,7 +73,7 @@ public sealed class DesktopHost : IDisposable
         var audio = options.OpenAudio ? Task.Run(OpenAudio) : Task.FromResult<RaylibAudioDevice?>(null);
         var fonts = Task.Run(() => FontSet.Load(resources.Root));
         var window = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
-        var game = Task.Factory.StartNew(() => Build(options, fonts.Result, audio.Result, window.Task), TaskCreationOptions.LongRunning);
+        var game = Task.Factory.StartNew(() => Build(options, fonts.Result, audio.Result, window.Task, textureDevice), TaskCreationOptions.LongRunning);
         if (options.Resizable) Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, Title);
         window.SetResult(Raylib.IsWindowReady());
@@ -99,18 +99,24 @@ public sealed class DesktopHost : IDisposable
     }
 
     /// <summary>
-    /// Makes the game and opens what it starts with, on a thread of its own while the window opens
-    /// (a thread that ends, so the game it made current there goes with it). Null when the window
-    /// did not open and the game had to wait for it.
+    /// Makes the game, opens what it starts with and runs its first frame, on a thread of its own
+    /// while the window opens (a thread that ends, so the game it made current there goes with it);
+    /// the pictures of the opened scenes start loading meanwhile. Null when the window did not open
+    /// and the game had to wait for it.
     /// </summary>
-    private static Game? Build(DesktopOptions options, FontSet fonts, RaylibAudioDevice? audio, Task<bool> window)
+    private static Game? Build(DesktopOptions options, FontSet fonts, RaylibAudioDevice? audio, Task<bool> window, RaylibTextureDevice pictures)
     {
         // raylib's built-in font, standing in for a missing font file, measures only once the window is open.
         if (fonts.NeedsWindow && !window.Result) return null;
         Game? game = null;
         game = new Game(HostServices.Create(options, fonts, audio, () => game!.Quit()));
         game.SetWindowSize(options.Width, options.Height);
-        options.Opening?.Invoke(game);
+        if (options.Opening is not { } opening) return game;
+        opening(game);
+        foreach (var image in game.Scenes.AllObjects().SelectMany(o => o.GetComponents<KozmikKod.Platform.Image>()))
+            if (image.Sprite is { Missing: false } sprite) pictures.Preload(sprite.Path);
+        // The first frame fills the first screen (its texts read, its layout made) and draws nothing, so it needs no window either.
+        RunFaults.Frame(game, 0f, Console.Error);
         return game;
     }
 

@@ -23,7 +23,10 @@ public sealed record DesktopOptions(int Width, int Height)
     /// <summary>Resource paths of pictures that fill the first screen, read and sized while the window opens.</summary>
     public IReadOnlyList<string> FirstBackgrounds { get; init; } = [];
 
-    /// <summary>What the game opens with (its first scene), done while the window opens; a host's user may open its own afterwards instead.</summary>
+    /// <summary>
+    /// What the game opens with (its first scene), done with the game's first frame while the
+    /// window opens; a host's user may instead open its own after the window is open.
+    /// </summary>
     public Action<Game>? Opening { get; init; }
 
     /// <summary>Share of a monitor the game's window may take at most when it opens.</summary>

@@ -6,10 +6,13 @@ namespace KozmikKod.Desktop;
 
 /// <summary>
 /// The program's start-up measurement (<c>--time-to-hello</c>): after the first drawn frame that
-/// shows the hello window it prints the seconds since the process started and ends the game.
+/// shows the hello window it prints the seconds since the process started and how many frames
+/// were drawn until then, and ends the game.
 /// </summary>
 public static class StartTimer
 {
+    private static int drawnFrames;
+
     public const string Argument = "--time-to-hello";
 
     /// <summary>The start of the line printed, which tools read.</summary>
@@ -22,9 +25,10 @@ public static class StartTimer
     /// <summary>Called after each drawn frame.</summary>
     public static void AfterDrawn(Game game)
     {
+        drawnFrames++;
         if (!HelloShown(game)) return;
         var seconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{LinePrefix}{seconds:0.000} s from the process's start"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{LinePrefix}{seconds:0.000} s from the process's start, in drawn frame {drawnFrames}"));
         game.Quit();
     }
 }

@@ -7,7 +7,8 @@ namespace KozmikKod.Desktop;
 /// shrinking draw does) and filtered bilinearly; mipmapped and trilinear only when asked. Small
 /// decoded files are kept for the next size; large ones (backgrounds) are read again when needed,
 /// so that memory holds what is shown rather than every file at full size. A picture the first
-/// screen needs can be read and sized on another thread while the window opens.
+/// screen needs can be read (and sized, when its size is known) on another thread while the
+/// window opens.
 /// </summary>
 public sealed unsafe class RaylibTextureDevice : ITextureDevice, IDisposable
 {
@@ -16,11 +17,22 @@ public sealed unsafe class RaylibTextureDevice : ITextureDevice, IDisposable
 
     private readonly Dictionary<string, (Raylib_cs.Image Picture, bool Opaque)> kept = new(StringComparer.Ordinal);
     private readonly Dictionary<(string Path, TextureSize Size), Task<(Raylib_cs.Image Picture, bool Opaque)?>> prepared = new();
+    private readonly Dictionary<string, Task<(Raylib_cs.Image Picture, bool Opaque)?>> reading = new(StringComparer.Ordinal);
     private long keptPixels;
 
     /// <summary>Starts reading a picture and sizing it for <paramref name="size"/> on a worker thread; its upload then takes the result.</summary>
     public void Prepare(string path, TextureSize size) =>
         prepared[(path, size)] = Task.Run(() => Read(path) is var (picture, opaque) ? (Resized(picture, size), opaque) : ((Raylib_cs.Image, bool)?)null);
+
+    /// <summary>
+    /// Starts reading a picture whose shown size is not known yet on a worker thread; its first
+    /// upload, at whatever size, takes the pixels. A picture already being prepared is left alone.
+    /// </summary>
+    public void Preload(string path)
+    {
+        if (reading.ContainsKey(path) || prepared.Keys.Any(k => k.Path == path)) return;
+        reading[path] = Task.Run(() => Read(path));
+    }
 
     public UploadedTexture? Upload(string path, TextureSize size)
     {
@@ -49,9 +61,10 @@ public sealed unsafe class RaylibTextureDevice : ITextureDevice, IDisposable
 
     public void Dispose()
     {
-        foreach (var ready in prepared.Values)
+        foreach (var ready in prepared.Values.Concat(reading.Values))
             if (ready.Result is var (picture, _)) Raylib.UnloadImage(picture);
         prepared.Clear();
+        reading.Clear();
         foreach (var (picture, _) in kept.Values) Raylib.UnloadImage(picture);
         kept.Clear();
         keptPixels = 0;
@@ -87,7 +100,8 @@ public sealed unsafe class RaylibTextureDevice : ITextureDevice, IDisposable
     private (Raylib_cs.Image, bool, bool)? Decode(string path)
     {
         if (kept.TryGetValue(path, out var known)) return (known.Picture, known.Opaque, true);
-        if (Read(path) is not var (picture, opaque)) return null;
+        var read = reading.Remove(path, out var started) ? started.Result : Read(path);
+        if (read is not var (picture, opaque)) return null;
         long pixels = picture.Width * picture.Height;
         if (pixels > LargestKeptPixels || keptPixels + pixels > KeptPixelBudget) return (picture, opaque, false);
         kept[path] = (picture, opaque);

@@ -22,8 +22,9 @@ public sealed class GameStartupTests : IDisposable
         Assert.Contains("xvfb-run", run.Output);
     }
 
+    /// <summary>The game and its first frame are made while the window opens, so the window's very first picture is the hello window.</summary>
     [Fact]
-    public void A_first_start_draws_the_hello_window_and_times_it_from_the_process_start()
+    public void A_first_start_draws_the_hello_window_in_its_first_frame_and_times_it_from_the_process_start()
     {
         var run = ToolProcess.Run(ToolProcess.GameDll(), display: true, folder, [StartTimer.Argument],
             new Dictionary<string, string> { ["XDG_DATA_HOME"] = folder });
@@ -32,6 +33,7 @@ public sealed class GameStartupTests : IDisposable
         var line = run.Output.Split('\n').Single(l => l.StartsWith(StartTimer.LinePrefix, StringComparison.Ordinal));
         var seconds = double.Parse(line[StartTimer.LinePrefix.Length..].Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
         Assert.InRange(seconds, 0.01, 60);
+        Assert.EndsWith("in drawn frame 1", line.TrimEnd());
     }
 
     [Fact]
