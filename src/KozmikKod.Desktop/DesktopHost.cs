@@ -63,6 +63,7 @@ public sealed class DesktopHost : IDisposable
             Console.Error.WriteLine("KozmikKod: no window could be opened: " + reason);
             return null;
         }
+        StartTimer.Passed("display found");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var resources = FileResources.NextToGame();
         // Opening the window is the longest step of the start, and only drawing needs it: the first
@@ -71,11 +72,13 @@ public sealed class DesktopHost : IDisposable
         var textureDevice = new RaylibTextureDevice();
         PrepareBackgrounds(textureDevice, resources, options);
         var audio = options.OpenAudio ? Task.Run(OpenAudio) : Task.FromResult<RaylibAudioDevice?>(null);
-        var fonts = Task.Run(() => FontSet.Load(resources.Root));
+        var fonts = Task.Run(() => Step(FontSet.Load(resources.Root), "fonts rasterised"));
         var window = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
         var game = Task.Factory.StartNew(() => Build(options, fonts.Result, audio.Result, window.Task, textureDevice), TaskCreationOptions.LongRunning);
         if (options.Resizable) Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        StartTimer.Passed("window asked for");
         Raylib.InitWindow(options.Width, options.Height, Title);
+        StartTimer.Passed("window open");
         window.SetResult(Raylib.IsWindowReady());
         if (!window.Task.Result)
         {
@@ -94,7 +97,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetTargetFPS(FramesPerSecond);
         Raylib.SetExitKey(KeyboardKey.Null);
         SetIcon(resources.Root);
-        var built = game.GetAwaiter().GetResult()!;
+        var built = Step(game.GetAwaiter().GetResult()!, "game ready");
         return new DesktopHost(options, fonts.Result, audio.Result, textureDevice, built);
     }
 
@@ -113,11 +116,19 @@ public sealed class DesktopHost : IDisposable
         game.SetWindowSize(options.Width, options.Height);
         if (options.Opening is not { } opening) return game;
         opening(game);
+        StartTimer.Passed("game built and opened");
         foreach (var image in game.Scenes.AllObjects().SelectMany(o => o.GetComponents<KozmikKod.Platform.Image>()))
             if (image.Sprite is { Missing: false } sprite) pictures.Preload(sprite.Path);
         // The first frame fills the first screen (its texts read, its layout made) and draws nothing, so it needs no window either.
         RunFaults.Frame(game, 0f, Console.Error);
+        StartTimer.Passed("first frame run");
         return game;
+    }
+
+    private static T Step<T>(T made, string step)
+    {
+        StartTimer.Passed(step);
+        return made;
     }
 
     /// <summary>Reads the first screen's full-window pictures and sizes them for the window being opened.</summary>

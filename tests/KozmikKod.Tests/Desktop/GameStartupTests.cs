@@ -34,6 +34,14 @@ public sealed class GameStartupTests : IDisposable
         var seconds = double.Parse(line[StartTimer.LinePrefix.Length..].Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
         Assert.InRange(seconds, 0.01, 60);
         Assert.EndsWith("in drawn frame 1", line.TrimEnd());
+        // Each step of the start is named with when it ended, all before the hello window was drawn.
+        var steps = run.Output.Split('\n').Single(l => l.StartsWith(StartTimer.StepsPrefix, StringComparison.Ordinal))[StartTimer.StepsPrefix.Length..]
+            .Split(", ").Select(p => (Name: p[..p.LastIndexOf(' ')], Seconds: double.Parse(p[(p.LastIndexOf(' ') + 1)..], System.Globalization.CultureInfo.InvariantCulture)))
+            .ToList();
+        Assert.Equal(["main", "store opened", "display found", "window asked for", "window open", "game ready"],
+            steps.Select(s => s.Name).Where(n => n is not ("fonts rasterised" or "game built and opened" or "first frame run")));
+        Assert.Contains(steps, s => s.Name == "first frame run");
+        Assert.All(steps, s => Assert.InRange(s.Seconds, 0, seconds));
     }
 
     [Fact]
