@@ -74,7 +74,7 @@ public sealed class DesktopHost : IDisposable
         var audio = options.OpenAudio ? Task.Run(OpenAudio) : Task.FromResult<RaylibAudioDevice?>(null);
         var fonts = Task.Run(() => Step(FontSet.Load(resources.Root), "fonts rasterised"));
         var window = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
-        var game = Task.Factory.StartNew(() => Build(options, fonts.Result, audio.Result, window.Task, textureDevice), TaskCreationOptions.LongRunning);
+        var game = Task.Factory.StartNew(() => WindowlessStart.Build(options, fonts.Result, audio.Result, window.Task, textureDevice), TaskCreationOptions.LongRunning);
         if (options.Resizable) Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         StartTimer.Passed("window asked for");
         Raylib.InitWindow(options.Width, options.Height, Title);
@@ -99,30 +99,6 @@ public sealed class DesktopHost : IDisposable
         SetIcon(resources.Root);
         var built = Step(game.GetAwaiter().GetResult()!, "game ready");
         return new DesktopHost(options, fonts.Result, audio.Result, textureDevice, built);
-    }
-
-    /// <summary>
-    /// Makes the game, opens what it starts with and runs its first frame, on a thread of its own
-    /// while the window opens (a thread that ends, so the game it made current there goes with it);
-    /// the pictures of the opened scenes start loading meanwhile. Null when the window did not open
-    /// and the game had to wait for it.
-    /// </summary>
-    private static Game? Build(DesktopOptions options, FontSet fonts, RaylibAudioDevice? audio, Task<bool> window, RaylibTextureDevice pictures)
-    {
-        // raylib's built-in font, standing in for a missing font file, measures only once the window is open.
-        if (fonts.NeedsWindow && !window.Result) return null;
-        Game? game = null;
-        game = new Game(HostServices.Create(options, fonts, audio, () => game!.Quit()));
-        game.SetWindowSize(options.Width, options.Height);
-        if (options.Opening is not { } opening) return game;
-        opening(game);
-        StartTimer.Passed("game built and opened");
-        foreach (var image in game.Scenes.AllObjects().SelectMany(o => o.GetComponents<KozmikKod.Platform.Image>()))
-            if (image.Sprite is { Missing: false } sprite) pictures.Preload(sprite.Path);
-        // The first frame fills the first screen (its texts read, its layout made) and draws nothing, so it needs no window either.
-        RunFaults.Frame(game, 0f, Console.Error);
-        StartTimer.Passed("first frame run");
-        return game;
     }
 
     private static T Step<T>(T made, string step)

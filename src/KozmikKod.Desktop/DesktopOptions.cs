@@ -24,10 +24,14 @@ public sealed record DesktopOptions(int Width, int Height)
     public IReadOnlyList<string> FirstBackgrounds { get; init; } = [];
 
     /// <summary>
-    /// What the game opens with (its first scene), done with the game's first frame while the
-    /// window opens; a host's user may instead open its own after the window is open.
+    /// What the game opens with (its first scene), done with the game's first frames while the
+    /// window opens (see <see cref="WindowlessStart"/>); a host's user may instead open its own
+    /// after the window is open.
     /// </summary>
     public Action<Game>? Opening { get; init; }
+
+    /// <summary>Whether the first screen of <see cref="Opening"/> is ready to be seen; until then, while the window opens, frames run without it.</summary>
+    public Func<Game, bool>? FirstScreenShown { get; init; }
 
     /// <summary>Share of a monitor the game's window may take at most when it opens.</summary>
     public const float MonitorShare = 0.9f;

@@ -18,7 +18,7 @@ public static class Program
         }
         using var host = DesktopHost.Open(DesktopOptions.Play with
         {
-            Store = store, FirstBackgrounds = GameStart.FirstScreenBackgrounds, Opening = GameStart.Open,
+            Store = store, FirstBackgrounds = GameStart.FirstScreenBackgrounds, Opening = GameStart.Open, FirstScreenShown = StartTimer.HelloShown,
         });
         if (host is null) return 1;
         host.Run(args.Contains(StartTimer.Argument) ? StartTimer.AfterDrawn : null);

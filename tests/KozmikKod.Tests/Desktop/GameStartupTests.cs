@@ -39,7 +39,7 @@ public sealed class GameStartupTests : IDisposable
             .Split(", ").Select(p => (Name: p[..p.LastIndexOf(' ')], Seconds: double.Parse(p[(p.LastIndexOf(' ') + 1)..], System.Globalization.CultureInfo.InvariantCulture)))
             .ToList();
         Assert.Equal(["main", "store opened", "display found", "window asked for", "window open", "game ready"],
-            steps.Select(s => s.Name).Where(n => n is not ("fonts rasterised" or "game built and opened" or "first frame run")));
+            steps.Select(s => s.Name).Where(n => n is not ("fonts rasterised" or "game built and opened" or "first frame run" or "frames run while the window opened")));
         Assert.Contains(steps, s => s.Name == "first frame run");
         Assert.All(steps, s => Assert.InRange(s.Seconds, 0, seconds));
     }
