@@ -20,7 +20,11 @@ public static class RocketFlights
     public static readonly Vector2 FinalMark = new(0, 360);
     public static readonly Vector2 LaunchPoint = new(-980, -700);
 
-    /// <summary>The rocket parks up and to the right of what it reached, clear of the planet's mark.</summary>
+    /// <summary>
+    /// The rocket parks up and to the right of what it reached, clear of the planet's mark; at the
+    /// planet nearest the map's right edge it parks up and to the left, so a narrow (5:4) screen
+    /// still shows it whole.
+    /// </summary>
     public static readonly Vector2 ParkOffset = new(150, 120);
 
     public static string Trigger(int flight) => "start" + flight.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -30,8 +34,11 @@ public static class RocketFlights
     {
         Launch => LaunchPoint,
         Final => FinalMark + new Vector2(ParkOffset.X, 0),
-        _ => Planets[Math.Clamp(station, 1, PlanetLevels.LastPlanet) - 1] + ParkOffset,
+        _ => ParkedBeside(Planets[Math.Clamp(station, 1, PlanetLevels.LastPlanet) - 1]),
     };
+
+    private static Vector2 ParkedBeside(Vector2 planet) =>
+        planet + (planet.X >= Planets.Max(p => p.X) ? ParkOffset with { X = -ParkOffset.X } : ParkOffset);
 
     /// <summary>Puts the rocket at rest at a station: upright, small, its flame out.</summary>
     public static void Park(SceneObject rocket, int station)

@@ -34,4 +34,23 @@ public class MapLayoutTests
                 Assert.False(b.Rect.WorldRect.Overlaps(other.Rect.WorldRect), $"{b.Name} overlaps {other.Name}");
         }
     }
+
+    [Theory]
+    [InlineData(1024, 640)]
+    [InlineData(1280, 1024)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    public void The_rocket_parked_at_the_last_planet_is_whole_on_screen_beside_the_planet(int width, int height)
+    {
+        using var game = new MenuGame(MenuGame.Reached(4));
+        game.Game.SetWindowSize(width, height);
+        game.Host.AdvanceFrames(2);
+        var rocket = game.Find(Tags.Rocket)!.Rect.WorldRect;
+        var planet = game.Canvas.FindChild("Planet4")!.Rect.WorldRect;
+        var screen = new Rect(0, 0, game.Game.ScreenSize.X, game.Game.ScreenSize.Y);
+
+        Assert.True(rocket.X >= 0 && rocket.Y >= 0 && rocket.XMax <= screen.XMax && rocket.YMax <= screen.YMax, $"the rocket at {rocket} is cut by the {screen.Width:0} x {screen.Height:0} map");
+        // The planet is a disc and the rocket's corners are empty: it stands beside the planet, not on it.
+        Assert.True(System.Numerics.Vector2.Distance(rocket.Center, planet.Center) > planet.Width / 2, $"the rocket at {rocket} stands on the planet at {planet}");
+    }
 }
