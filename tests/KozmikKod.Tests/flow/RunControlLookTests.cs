@@ -52,6 +52,8 @@ public sealed class RunControlLookTests : IDisposable
 /// past the button's own gate, and what it did is told apart from what the level does by itself
 /// by an identical level left alone for the same time.
 /// </summary>
+// Its twin levels must keep in step, and its speed presses change the speed every level reads.
+[Collection(ManyLevelsCollection.Name)]
 public sealed class EveryRunControlLookTests
 {
     public enum Phase { Ready, Running, Paused, Failed, Solved, Help }
