@@ -24,11 +24,14 @@ public sealed class ContrastWalk
         "level-win-en", "level-finish-tr", "level-offgrid-en", "level-short-tr", "not-saved-en",
     ];
 
+    /// <summary>The card of known colours that shows the reader measures what it should.</summary>
+    public const string Card = "contrast-card";
+
     private const int ScreensPerProcess = 5;
 
     public ContrastWalk()
     {
-        var chunks = Scenes.Chunk(ScreensPerProcess).ToList();
+        var chunks = Scenes.Append(Card).Chunk(ScreensPerProcess).ToList();
         var runs = chunks.SelectMany(c => new[] { (Screens: c, On: true), (Screens: c, On: false) }).ToList();
         var read = new List<TextReading>[runs.Count];
         Parallel.For(0, runs.Count, i => read[i] = Run(runs[i].Screens, runs[i].On));
@@ -75,7 +78,7 @@ public sealed class ContrastWalkTests(ContrastWalk walk, ITestOutputHelper outpu
     [Fact]
     public void The_usual_look_lists_its_shortfalls_and_keeps_its_colours()
     {
-        var low = walk.Usual.Where(r => !r.Passes).ToList();
+        var low = walk.Usual.Where(r => r.Screen != ContrastWalk.Card && !r.Passes).ToList();
         foreach (var r in low) output.WriteLine(r.ToString());
 
         // The usual faces are what high contrast mends; a walk that finds none measures nothing.
@@ -83,6 +86,27 @@ public sealed class ContrastWalkTests(ContrastWalk walk, ITestOutputHelper outpu
         // The same texts show in both looks: the switch changes faces and plates, not what is written.
         Assert.Equal(Texts(walk.Usual), Texts(walk.HighContrast));
     }
+
+    public static TheoryData<string, float> Known => new()
+    {
+        { "OnGrey", 4.54f }, { "OnBlue", 2.93f }, { "InkOnWhite", 16.88f }, { "HalfOnGrey", 2.35f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Known))]
+    public void The_reader_finds_the_plate_under_each_label_and_its_ratio(string label, float ratio)
+    {
+        var reading = walk.Usual.Single(r => r.Screen == ContrastWalk.Card && r.Name == label);
+
+        // Plates of different colours stacked up and down: a reading from the wrong rows would show.
+        Assert.False(reading.Covered);
+        Assert.Equal(ratio, reading.Ratio, 0.02f);
+        Assert.Equal(ratio, reading.Lowest, 0.02f);
+    }
+
+    [Fact]
+    public void The_label_a_later_plate_hides_is_covered() =>
+        Assert.True(walk.Usual.Single(r => r.Screen == ContrastWalk.Card && r.Name == "Hidden").Covered);
 
     private static List<string> Texts(IEnumerable<TextReading> readings) =>
         readings.Where(r => !r.Covered).Select(r => $"{r.Screen}: {r.Words}").Distinct().Order(StringComparer.Ordinal).ToList();
