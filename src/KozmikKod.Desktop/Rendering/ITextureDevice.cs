@@ -10,4 +10,7 @@ public interface ITextureDevice
     UploadedTexture? Upload(string path, TextureSize size);
 
     void Unload(UploadedTexture texture);
+
+    /// <summary>Frees the decoded files kept for uploads at further sizes; a later upload reads its file again.</summary>
+    void ReleaseDecoded();
 }

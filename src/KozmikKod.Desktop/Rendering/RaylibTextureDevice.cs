@@ -4,25 +4,30 @@ namespace KozmikKod.Desktop;
 
 /// <summary>
 /// Makes raylib textures from picture files, resized on the processor (which filters better than a
-/// shrinking draw does) and filtered bilinearly; mipmapped and trilinear only when asked. Small
-/// decoded files are kept for the next size; large ones (backgrounds) are read again when needed,
-/// so that memory holds what is shown rather than every file at full size. A picture the first
-/// screen needs can be read (and sized, when its size is known) on another thread while the
-/// window opens.
+/// shrinking draw does) and filtered bilinearly; mipmapped and trilinear only when asked. A large
+/// picture is read from its smaller copy when the upload fits in it (<see cref="PictureSources"/>).
+/// Small decoded files are kept while uploads follow one another (<see cref="DecodedFiles{T}"/>);
+/// large ones (backgrounds) are read again when needed, so that memory holds what is shown rather
+/// than every file at full size. A picture the first screen needs can be read (and sized, when its
+/// size is known) on another thread while the window opens.
 /// </summary>
 public sealed unsafe class RaylibTextureDevice : ITextureDevice, IDisposable
 {
     /// <summary>Decoded pixels kept in all, and the largest file kept.</summary>
     private const long KeptPixelBudget = 4_000_000, LargestKeptPixels = 600_000;
 
-    private readonly Dictionary<string, (Raylib_cs.Image Picture, bool Opaque)> kept = new(StringComparer.Ordinal);
+    private readonly PictureSources sources = new();
+    private readonly DecodedFiles<(Raylib_cs.Image Picture, bool Opaque)> decoded =
+        new(Read, d => (long)d.Picture.Width * d.Picture.Height, d => Raylib.UnloadImage(d.Picture), LargestKeptPixels, KeptPixelBudget);
     private readonly Dictionary<(string Path, TextureSize Size), Task<(Raylib_cs.Image Picture, bool Opaque)?>> prepared = new();
     private readonly Dictionary<string, Task<(Raylib_cs.Image Picture, bool Opaque)?>> reading = new(StringComparer.Ordinal);
-    private long keptPixels;
 
     /// <summary>Starts reading a picture and sizing it for <paramref name="size"/> on a worker thread; its upload then takes the result.</summary>
-    public void Prepare(string path, TextureSize size) =>
-        prepared[(path, size)] = Task.Run(() => Read(path) is var (picture, opaque) ? (Resized(picture, size), opaque) : ((Raylib_cs.Image, bool)?)null);
+    public void Prepare(string path, TextureSize size)
+    {
+        var source = sources.For(path, size);
+        prepared[(path, size)] = Task.Run(() => Read(source) is var (picture, opaque) ? (Resized(picture, size), opaque) : ((Raylib_cs.Image, bool)?)null);
+    }
 
     /// <summary>
     /// Starts reading a picture whose shown size is not known yet on a worker thread; its first
@@ -36,13 +41,13 @@ public sealed unsafe class RaylibTextureDevice : ITextureDevice, IDisposable
 
     public UploadedTexture? Upload(string path, TextureSize size)
     {
-        if (prepared.Remove((path, size), out var ready) && ready.Result is var (sized, sizedOpaque))
+        // A picture prepared or preloaded on a worker thread is this upload's alone.
+        if ((prepared.Remove((path, size), out var ready) || reading.Remove(path, out ready)) && ready.Result is var (owned, ownedOpaque))
         {
-            var ownTexture = TextureOfOwned(sized, size);
-            return new UploadedTexture(ownTexture.Id, ownTexture.Width, ownTexture.Height, sizedOpaque);
+            var ownTexture = TextureOfOwned(owned, size);
+            return new UploadedTexture(ownTexture.Id, ownTexture.Width, ownTexture.Height, ownedOpaque);
         }
-        if (Decode(path) is not { } decoded) return null;
-        var (source, opaque, keep) = decoded;
+        if (decoded.Get(sources.For(path, size)) is not var ((source, opaque), keep)) return null;
         // A picture not kept is resized in place: a large one is never held twice.
         var texture = keep ? SizedTexture(source, size) : TextureOfOwned(source, size);
         return new UploadedTexture(texture.Id, texture.Width, texture.Height, opaque);
@@ -59,15 +64,19 @@ public sealed unsafe class RaylibTextureDevice : ITextureDevice, IDisposable
 
     public void Unload(UploadedTexture texture) => Rlgl.UnloadTexture(texture.Id);
 
+    public void ReleaseDecoded()
+    {
+        decoded.Release();
+        NativeHeap.Trim();
+    }
+
     public void Dispose()
     {
         foreach (var ready in prepared.Values.Concat(reading.Values))
             if (ready.Result is var (picture, _)) Raylib.UnloadImage(picture);
         prepared.Clear();
         reading.Clear();
-        foreach (var (picture, _) in kept.Values) Raylib.UnloadImage(picture);
-        kept.Clear();
-        keptPixels = 0;
+        decoded.Release();
     }
 
     private static Texture2D SizedTexture(Raylib_cs.Image source, TextureSize size)
@@ -94,19 +103,6 @@ public sealed unsafe class RaylibTextureDevice : ITextureDevice, IDisposable
         Raylib.SetTextureFilter(texture, size.Mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
-    }
-
-    /// <summary>The file's pixels as 8-bit RGBA, whether they are all opaque, and whether they stay kept.</summary>
-    private (Raylib_cs.Image, bool, bool)? Decode(string path)
-    {
-        if (kept.TryGetValue(path, out var known)) return (known.Picture, known.Opaque, true);
-        var read = reading.Remove(path, out var started) ? started.Result : Read(path);
-        if (read is not var (picture, opaque)) return null;
-        long pixels = picture.Width * picture.Height;
-        if (pixels > LargestKeptPixels || keptPixels + pixels > KeptPixelBudget) return (picture, opaque, false);
-        kept[path] = (picture, opaque);
-        keptPixels += pixels;
-        return (picture, opaque, true);
     }
 
     /// <summary>The file's pixels as 8-bit RGBA and whether they are all opaque; null, with a message, when unreadable.</summary>

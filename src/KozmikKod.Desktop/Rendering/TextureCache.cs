@@ -7,18 +7,23 @@ namespace KozmikKod.Desktop;
 /// Sprite textures by file and upload size: every image showing the same sprite at the same size
 /// shares one texture, made at the size it is shown at (see <see cref="UploadSize"/>). A new window
 /// scale unloads them all, so they are made again for it; a texture no frame has drawn for a while
-/// (a size an animation passed through, a screen left) is unloaded too.
+/// (a size an animation passed through, a screen left) is unloaded too. Once uploads have paused
+/// for a while the device's decoded files are released, so between screens memory holds textures only.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
     /// <summary>Drawn frames a texture may go unused before it is unloaded.</summary>
     public const int UnusedFrames = 180;
 
+    /// <summary>Drawn frames without an upload after which the decoded files are released.</summary>
+    public const int FramesBeforeRelease = 10;
+
     private readonly ITextureDevice device;
     private readonly Dictionary<(string Path, TextureSize Size), Entry> uploads = new();
     private readonly HashSet<string> unreadable = new(StringComparer.Ordinal);
     private float pixelsPerUnit = float.NaN;
     private long frame;
+    private long? lastUpload;
 
     public TextureCache(ITextureDevice device) => this.device = device;
 
@@ -35,6 +40,7 @@ public sealed class TextureCache : IDisposable
             UnloadWhere(_ => true);
         }
         else if (frame % 60 == 0) UnloadWhere(e => frame - e.LastUsed > UnusedFrames);
+        if (frame - lastUpload == FramesBeforeRelease) device.ReleaseDecoded();
     }
 
     /// <summary>The texture of a sprite shown at <paramref name="shownPixels"/>, or null when its picture is missing or unreadable.</summary>
@@ -44,6 +50,7 @@ public sealed class TextureCache : IDisposable
         var key = (sprite.Path, UploadSize.For(sprite.PixelWidth, sprite.PixelHeight, shownPixels));
         if (!uploads.TryGetValue(key, out var entry))
         {
+            lastUpload = frame;
             if (device.Upload(key.Path, key.Item2) is not { } texture)
             {
                 unreadable.Add(sprite.Path);

@@ -64,7 +64,8 @@ public sealed class FileResources : IResources
         return value;
     }
 
-    private static (int W, int H)? ReadPngSize(string file)
+    /// <summary>The pixel size in a PNG file's header; null when the file is missing or not a PNG.</summary>
+    public static (int W, int H)? ReadPngSize(string file)
     {
         if (!File.Exists(file)) return null;
         Span<byte> head = stackalloc byte[24];

@@ -66,11 +66,16 @@ public class SpriteFilesTests
         Assert.True(png.OpaquePixels() > png.Width * png.Height / 50, $"{name} is almost empty");
     }
 
+    /// <summary>Every committed picture but the smaller copies of large ones (checked by <see cref="SmallerCopyTests"/>).</summary>
+    public static IEnumerable<string> Pictures() =>
+        Directory.EnumerateFiles(GameResources.Sprites, "*.png", SearchOption.AllDirectories)
+            .Where(f => Path.GetFileName(Path.GetDirectoryName(f)) != KozmikKod.Desktop.PictureSources.CopyFolder)
+            .Order(StringComparer.Ordinal);
+
     public static TheoryData<string> AllPictures()
     {
         var data = new TheoryData<string>();
-        foreach (var file in Directory.EnumerateFiles(GameResources.Sprites, "*.png", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
-            data.Add(Path.GetRelativePath(GameResources.Sprites, file));
+        foreach (var file in Pictures()) data.Add(Path.GetRelativePath(GameResources.Sprites, file));
         return data;
     }
 

@@ -25,6 +25,7 @@ public sealed class SpriteTextureTests : IDisposable
         private uint next = 1;
         public List<(string Path, TextureSize Size)> Uploads { get; } = new();
         public List<uint> Unloads { get; } = new();
+        public int Releases { get; private set; }
 
         public UploadedTexture? Upload(string path, TextureSize size)
         {
@@ -33,6 +34,8 @@ public sealed class SpriteTextureTests : IDisposable
         }
 
         public void Unload(UploadedTexture texture) => Unloads.Add(texture.Id);
+
+        public void ReleaseDecoded() => Releases++;
     }
 
     private static Sprite Picture(string name, int width = 268, int height = 246) => new(name, $"/art/{name}.png", width, height);
@@ -115,6 +118,25 @@ public sealed class SpriteTextureTests : IDisposable
 
         Assert.Equal(new[] { passing.Id }, device.Unloads);
         Assert.Equal(1, cache.Count);
+    }
+
+    [Fact]
+    public void Decoded_files_are_released_once_after_the_uploads_pause_and_kept_while_an_animation_uploads()
+    {
+        var hole = Picture("hole");
+        for (var shown = 100; shown > 100 - TextureCache.FramesBeforeRelease * 4; shown -= 4)
+        {
+            cache.BeginFrame(1f);
+            cache.Get(hole, new Vector2(shown, shown));
+        }
+        Assert.Equal(0, device.Releases);
+
+        for (var i = 0; i < TextureCache.FramesBeforeRelease * 3; i++)
+        {
+            cache.BeginFrame(1f);
+            cache.Get(hole, new Vector2(60, 60));
+        }
+        Assert.Equal(1, device.Releases);
     }
 
     [Fact]
