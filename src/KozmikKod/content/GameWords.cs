@@ -59,10 +59,10 @@ public sealed class GameWords
         "Font: Andika by SIL International, under the SIL Open Font License 1.1. The pictures, music and sounds were drawn and made for this game by its own tools.");
     public string PrivacyHeading => Say("Gizlilik", "Privacy");
     public string Privacy => Say(
-        "Oyun ilerlemeni, ses seçimlerini ve oyun hızını bu bilgisayarda saklar. Okulunun sunucusu ayarlıysa ulaştığın gezegen ve bölümü, "
+        "Oyun ilerlemeni, ses seçimlerini, yazı boyutu ve karşıtlık seçimlerini ve oyun hızını bu bilgisayarda saklar. Okulunun sunucusu ayarlıysa ulaştığın gezegen ve bölümü, "
         + "bu bilgisayarın ya da hesabının kimliğiyle birlikte ona gönderir. Giriş yaparsan adın ve soyadın bu bilgisayarda saklanır; "
         + "kimlik numaran ne saklanır ne de olduğu gibi gönderilir.",
-        "The game keeps your progress, your sound choices and the play speed on this computer. When your school's server is set up, "
+        "The game keeps your progress, your sound choices, your text size and contrast choices and the play speed on this computer. When your school's server is set up, "
         + "it sends the planet and level you have reached to it, with this computer's or your account's identifier. If you sign in, "
         + "your name and surname are kept on this computer; your identity number is never stored, nor sent as it is.");
     public string PlanetNotHere => Say(
