@@ -96,3 +96,30 @@ public abstract class MapResetSnap(string language) : MenuSnap("map-reset", lang
 }
 public sealed class MapResetTurkish() : MapResetSnap(BuiltInContent.Turkish);
 public sealed class MapResetEnglish() : MapResetSnap(BuiltInContent.English);
+
+/// <summary>The reset question, then high contrast and 150 % turned on behind it: the open window and the map's labels follow at once.</summary>
+public abstract class MapSwitchedSnap(string language) : MenuSnap("map-switched", language, 1, 2, 2, 0.3f)
+{
+    protected override void Then(Game game, MenuController menu)
+    {
+        menu.ResetButtonClicked();
+        var switches = game.Scenes.AllObjects().Select(o => o.GetComponent<ReadingSwitches>()).OfType<ReadingSwitches>().Single();
+        switches.ContrastClicked();
+        switches.TextSizeClicked();
+        switches.TextSizeClicked();
+    }
+}
+public sealed class MapSwitchedTurkish() : MapSwitchedSnap(BuiltInContent.Turkish);
+public sealed class MapSwitchedEnglish() : MapSwitchedSnap(BuiltInContent.English);
+
+/// <summary>The map with high contrast and 150 % kept from an earlier game, no window open.</summary>
+public abstract class MapReadingSnap(string language) : MenuSnap("map-reading", language, 1, 2, 2, 0.3f)
+{
+    protected override void Prepare(GameSettings settings)
+    {
+        settings.TextSize = GameSettings.TextSizes[^1];
+        settings.HighContrast = true;
+    }
+}
+public sealed class MapReadingTurkish() : MapReadingSnap(BuiltInContent.Turkish);
+public sealed class MapReadingEnglish() : MapReadingSnap(BuiltInContent.English);

@@ -12,19 +12,22 @@ public sealed class ReadableWindow : Component
 {
     public const float ScreenMargin = 24f;
 
-    private Vector2 fittedFor;
+    private (Vector2 Screen, float Scale) fittedFor;
 
     public override void Start() => Fit();
 
+    // The text size can change while the window is open (the switch on the map), as can the screen.
     public override void Update()
     {
-        if (Game.ScreenSize != fittedFor) Fit();
+        if (Wanted != fittedFor) Fit();
     }
+
+    private (Vector2 Screen, float Scale) Wanted => (Game.ScreenSize, Game.Settings().ReadingScale);
 
     private void Fit()
     {
-        fittedFor = Game.ScreenSize;
-        Rect.LocalScale = new Vector2(ScaleFor(Game.Settings().ReadingScale, Rect.Size, Game.ScreenSize));
+        fittedFor = Wanted;
+        Rect.LocalScale = new Vector2(ScaleFor(fittedFor.Scale, Rect.Size, fittedFor.Screen));
     }
 
     /// <summary>The scale a panel of <paramref name="size"/> is drawn at on a screen of <paramref name="screen"/> units.</summary>

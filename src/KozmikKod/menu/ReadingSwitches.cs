@@ -5,7 +5,8 @@ namespace KozmikKod;
 /// <summary>
 /// The map's two reading switches: the text size button steps through 100, 125 and 150 % and
 /// shows the size chosen under it; the contrast button turns the deeper block colours on and off
-/// and shows whether they are on. Both choices are kept in the settings store.
+/// and shows whether they are on. Both choices are kept in the settings store and take effect at
+/// once on what is showing.
 /// </summary>
 public sealed class ReadingSwitches : Component
 {
@@ -33,6 +34,8 @@ public sealed class ReadingSwitches : Component
         var settings = Game.Settings();
         if (textSizeButton?.GetComponentInChildren<Text>() is { } size) size.Value = IntroController.WordsOf(Game).Percent(settings.TextSize);
         if (contrastShown == settings.HighContrast) return;
+        // The map and its windows were dressed when built; a later switch re-dresses them here.
+        if (contrastShown is not null) HighContrastFaces.Redress(Game, Game.Scenes.AllObjects());
         contrastShown = settings.HighContrast;
         contrastButton?.GetComponent<Image>()?.SetSprite(settings.HighContrast ? ContrastOn : ContrastOff);
     }

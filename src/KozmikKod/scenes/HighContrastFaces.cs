@@ -33,4 +33,17 @@ public static class HighContrastFaces
 
     /// <summary>Every deep face and the picture it stands for.</summary>
     public static IReadOnlyDictionary<string, string> All => Deep;
+
+    /// <summary>
+    /// Puts the face the player chose now on every picture among <paramref name="objects"/> that
+    /// has a deep face, so the switch reaches what is already showing and not only what opens later.
+    /// </summary>
+    public static void Redress(Game game, IEnumerable<SceneObject> objects)
+    {
+        var resources = game.Services.Resources;
+        var usualOf = Deep.SelectMany(p => new[] { (resources.LoadSprite(p.Key), p.Key), (resources.LoadSprite(p.Value), p.Key) })
+            .ToDictionary(p => p.Item1.Path, p => p.Key);
+        foreach (var image in objects.Select(o => o.GetComponent<Image>()).OfType<Image>())
+            if (image.Sprite is { } sprite && usualOf.TryGetValue(sprite.Path, out var usual)) image.SetSprite(Face(usual));
+    }
 }

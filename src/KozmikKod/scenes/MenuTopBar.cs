@@ -14,6 +14,9 @@ public static class MenuTopBar
 {
     public const float ButtonSide = 96, Gap = 24, Margin = 28;
 
+    /// <summary>Tall enough for the size under its button at 150 %.</summary>
+    private const float SizeLabelHeight = 50;
+
     /// <summary>Room for the signed-in name, clear of the seven buttons on a 5:4 screen.</summary>
     public const float NameWidth = 480;
 
@@ -27,9 +30,11 @@ public static class MenuTopBar
         var name = Place("NameSurname", bar, new Vector2(0, 1), new Vector2(NameWidth, ButtonSide), new Vector2(nameX, -Margin));
         name.Tag = Tags.NameSurname;
         Label(name, 36, 22, TextAnchor.MiddleLeft, bold: true);
+        name.AddComponent<SizedLabel>();
         var sync = Place("SyncIndicator", bar, new Vector2(0, 1), new Vector2(NameWidth, ButtonSide / 2), new Vector2(nameX, -Margin - ButtonSide));
         menu.syncIndicator = sync;
         Label(sync, 26, 18, TextAnchor.MiddleLeft, bold: false);
+        sync.AddComponent<SizedLabel>();
         sync.SetActive(false);
         var buttons = new (string Name, string? Tag, string Icon, Action OnClick)[]
         {
@@ -62,6 +67,8 @@ public static class MenuTopBar
         var switches = bar.AddComponent<ReadingSwitches>();
         switches.contrastButton = RightButton(bar, "ContrastButton", fromRight, ReadingSwitches.ContrastOff, switches.ContrastClicked);
         switches.textSizeButton = RightButton(bar, "TextSizeButton", fromRight + 1, Sprites + "btn_text_size", switches.TextSizeClicked);
-        Label(Place("Size", switches.textSizeButton, new Vector2(0.5f, 0), new Vector2(ButtonSide + Gap, 40), new Vector2(0, -44)), 28, 20, bold: true);
+        var size = Place("Size", switches.textSizeButton, new Vector2(0.5f, 1), new Vector2(ButtonSide + Gap, SizeLabelHeight), new Vector2(0, -ButtonSide - 4));
+        Label(size, 28, 20, bold: true);
+        size.AddComponent<SizedLabel>();
     }
 }
