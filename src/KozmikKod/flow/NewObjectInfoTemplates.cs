@@ -14,9 +14,12 @@ namespace KozmikKod;
 public static class NewObjectInfoTemplates
 {
     public const int LastPart = 7;
-    public const float PanelWidth = 1200, ButtonArea = 150;
+    public const float PanelWidth = 1300, ButtonArea = 150;
     public const float MainTextSize = 38, MainTextMinSize = 24, PartTextSize = 32, PartTextMinSize = 20;
-    public const float PartHeight = 86, MainTop = 84, MainHeight = 230, PictureWidth = 300;
+    public const float PartHeight = 86, MainTop = 84, MainHeight = 230;
+
+    /// <summary>Room for the widest introduced block at its palette size, and for a piece with long words grown until they read well.</summary>
+    public const float PictureWidth = 400;
 
     /// <summary>What the window shows as its picture: an object's sprite, or a block.</summary>
     private sealed record Picture(string Sprite, Command? Block = null)
@@ -99,7 +102,7 @@ public static class NewObjectInfoTemplates
     /// <summary>The window's picture: the introduced block as the palette makes it, or the object's own picture.</summary>
     private static void BlockPicture(SceneObject panel, Picture picture)
     {
-        var o = Place("Picture", panel, new Vector2(0, 1), new Vector2(PictureWidth - 40, 120), new Vector2(50, -MainTop - (MainHeight - 120) / 2));
+        var o = Place("Picture", panel, new Vector2(0, 1), new Vector2(PictureWidth - 40, MainHeight), new Vector2(50, -MainTop));
         if (picture.Block is { } block) HelpPictures.Block(o, block);
         else LevelSceneUi.Picture(o, picture.Sprite).PreserveAspect = true;
     }
