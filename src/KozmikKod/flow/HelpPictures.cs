@@ -67,15 +67,27 @@ public static class HelpPictures
         return o;
     }
 
-    /// <summary>Centres a made thing in the place and shrinks it, keeping its shape, until it fits.</summary>
+    /// <summary>
+    /// Centres a made thing in the place and scales it, keeping its shape, until it fits: all it
+    /// draws, so a piece's follow-on slot hanging past its edge stays in the place too.
+    /// </summary>
     private static void FitInto(SceneObject place, SceneObject made)
     {
-        var size = made.Rect.SizeDelta;
-        var room = place.Rect.SizeDelta;
-        var scale = MathF.Min(room.X / size.X, room.Y / size.Y);
         made.Rect.SetAnchors(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));
         made.Rect.Pivot = new Vector2(0.5f, 0.5f);
         made.Rect.AnchoredPosition = Vector2.Zero;
+        var drawn = DrawnBox(made);
+        var room = place.Rect.SizeDelta;
+        var scale = MathF.Min(room.X / drawn.Width, room.Y / drawn.Height);
         made.Rect.LocalScale = new Vector2(scale, scale);
+        made.Rect.AnchoredPosition = -drawn.Center * scale;
+    }
+
+    /// <summary>What a made thing and its parts draw, in its own units about its pivot.</summary>
+    private static Rect DrawnBox(SceneObject made)
+    {
+        var world = made.SelfAndDescendants().Where(o => o.ActiveInHierarchy && o.GetComponent<Image>() is { Enabled: true })
+            .Select(o => o.Rect.WorldRect).Aggregate(made.Rect.WorldRect, (all, box) => all.Union(box));
+        return Rect.FromMinMax(made.Rect.WorldToLocal(world.Min), made.Rect.WorldToLocal(world.Max));
     }
 }

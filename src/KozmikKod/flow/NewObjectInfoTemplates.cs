@@ -14,12 +14,12 @@ namespace KozmikKod;
 public static class NewObjectInfoTemplates
 {
     public const int LastPart = 7;
-    public const float PanelWidth = 1300, ButtonArea = 150;
+    public const float PanelWidth = 1340, ButtonArea = 150;
     public const float MainTextSize = 38, MainTextMinSize = 24, PartTextSize = 32, PartTextMinSize = 20;
     public const float PartHeight = 86, MainTop = 84, MainHeight = 230;
 
     /// <summary>Room for the widest introduced block at its palette size, and for a piece with long words grown until they read well.</summary>
-    public const float PictureWidth = 400;
+    public const float PictureWidth = 440;
 
     /// <summary>What the window shows as its picture: an object's sprite, or a block.</summary>
     private sealed record Picture(string Sprite, Command? Block = null)
