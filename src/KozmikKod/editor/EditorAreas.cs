@@ -62,22 +62,46 @@ public static class EditorAreas
     }
 
     /// <summary>
-    /// The program area: the viewport "DropPanelMask" with the program panel, the frame of four
-    /// auto-scroll edges, and the sideways scroll bar, kept <paramref name="sideScrollRightInset"/> clear of the right edge.
+    /// The program area: the viewport "DropPanelMask" with the program panel and the frame of four
+    /// auto-scroll edges, and under the view a strip holding the sideways scroll bar across the
+    /// view's width, with <paramref name="toolsRoom"/> more under the bar for the program's controls.
+    /// Nothing stands over the view, so no control ever hides a block of the child's program.
     /// </summary>
-    public static SceneObject ProgramArea(SceneObject parent, float sideScrollRightInset = 0)
+    public static SceneObject ProgramArea(SceneObject parent, float toolsRoom = 0)
     {
         var area = new SceneObject("ProgramArea", parent);
         area.Rect.Stretch(Margin * 2 + PaletteWidth, Margin, Margin, Margin);
         Picture(area, BlockLook.Sprites + "panel", BlockLook.PanelSlice);
-        var holder = new SceneObject("ProgramView", area).Filling(16, 16, 16, 16);
+        var stripHeight = ProgramSideScroll.Height + toolsRoom;
+        var holder = new SceneObject("ProgramView", area).Filling(AreaInset, AreaInset + stripHeight + StripGap, AreaInset, AreaInset);
         var panel = BlockTreeBuilder.ProgramPanel(holder);
         panel.AddComponent<ProgramHistory>();
         DropMarker.Build(panel.Parent!);
         ScrollFrame(holder);
-        ProgramSideScroll.Build(holder, panel.Parent!.GetComponent<ScrollView>()!, sideScrollRightInset);
+        var strip = ProgramStrip(area, panel.Parent!, stripHeight);
+        ProgramSideScroll.Build(strip, panel.Parent!.GetComponent<ScrollView>()!);
         return panel;
     }
+
+    private const float AreaInset = 16f;
+
+    /// <summary>Between the view and the strip under it.</summary>
+    private const float StripGap = 10f;
+
+    /// <summary>The strip under the program's view; a block let go on it, or on what stands in it, joins the end of the program.</summary>
+    private static SceneObject ProgramStrip(SceneObject area, SceneObject viewport, float height)
+    {
+        var strip = new SceneObject(StripName, area);
+        strip.Rect.SetAnchors(Vector2.Zero, new Vector2(1, 0));
+        strip.Rect.OffsetMin = new Vector2(AreaInset, AreaInset);
+        strip.Rect.OffsetMax = new Vector2(-AreaInset, AreaInset + height);
+        Picture(strip, null).Color = Color.Clear;
+        strip.AddComponent<ProgramDropArea>().viewport = viewport;
+        return strip;
+    }
+
+    /// <summary>The name of the strip under the program's view, where the controls of the program stand.</summary>
+    public const string StripName = "ProgramStrip";
 
     private static void ScrollFrame(SceneObject holder)
     {

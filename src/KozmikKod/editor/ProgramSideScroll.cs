@@ -5,28 +5,27 @@ using static KozmikKod.BlockParts;
 namespace KozmikKod;
 
 /// <summary>
-/// The bar along the bottom of the program's view, shown while the program is wider than the
+/// The bar under the program's view, shown while the program is wider than the
 /// view (a long condition, deep nesting, larger text): its handle shows which part is in view,
 /// and dragging it, or pressing beside it, scrolls the program sideways, so the end of every
-/// condition stays in a child's reach. While a block is held it lets the block through to the program.
+/// condition stays in a child's reach. While a block is held it lets the block through to the strip, which hands it to the program.
 /// </summary>
 public sealed class ProgramSideScroll : Component, IPointerDownHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
     public const float Height = 36f;
-    public const float Inset = 6f;
 
     /// <summary>The handle never gets narrower than a finger.</summary>
     public const float SmallestHandle = 64f;
 
     public ScrollView? view;
 
-    /// <summary>Makes the bar in the program's view; <paramref name="rightInset"/> keeps it clear of what stands in the view's bottom right corner.</summary>
-    public static ProgramSideScroll Build(SceneObject programView, ScrollView view, float rightInset)
+    /// <summary>Makes the bar along the top of the strip under the program's view, as wide as the view, so its handle shows the share in view.</summary>
+    public static ProgramSideScroll Build(SceneObject strip, ScrollView view)
     {
-        var bar = new SceneObject("SideScrollBar", programView);
-        bar.Rect.SetAnchors(Vector2.Zero, new Vector2(1, 0));
-        bar.Rect.OffsetMin = new Vector2(Inset, Inset);
-        bar.Rect.OffsetMax = new Vector2(-rightInset - Inset, Inset + Height);
+        var bar = new SceneObject("SideScrollBar", strip);
+        bar.Rect.SetAnchors(new Vector2(0, 1), Vector2.One);
+        bar.Rect.OffsetMin = new Vector2(0, -Height);
+        bar.Rect.OffsetMax = Vector2.Zero;
         Picture(bar, BlockLook.Sprites + "panel_light", BlockLook.SmallButtonSlice).Color = Color.FromHex("#0B1030").WithAlpha(0.85f);
         bar.AddComponent<CanvasGroup>();
         var handle = new SceneObject("Handle", bar);

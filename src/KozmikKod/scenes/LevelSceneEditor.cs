@@ -25,10 +25,10 @@ public static class LevelSceneEditor
         EditorAreas.Trash(area);
         LiveScrollBar(palette);
         LiveScrollBar(conditions);
-        var program = EditorAreas.ProgramArea(panel, LevelSceneProgramTools.ColumnRoom);
+        var program = EditorAreas.ProgramArea(panel, LevelSceneProgramTools.RowRoom);
         var programArea = program.Parent!.Parent!.Parent!;
         PlaceAt(programArea, ProgramLeft, PaletteBottom, ProgramWidth, EditorTop - PaletteBottom);
-        LevelSceneProgramTools.Build(program.Parent!.Parent!, main);
+        LevelSceneProgramTools.Build(programArea.FindChild(EditorAreas.StripName)!, main);
         return panel;
     }
 

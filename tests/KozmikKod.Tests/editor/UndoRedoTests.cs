@@ -123,6 +123,22 @@ public sealed class UndoRedoTests : IDisposable
 
     private SceneObject FindNamed(string name) => game.Game.Scenes.Find(name)!;
 
+    /// <summary>The buttons stand in the strip under the program's view; a block let go on one still joins the program rather than being lost.</summary>
+    [Theory]
+    [InlineData("StepButton")]
+    [InlineData("UndoButton")]
+    [InlineData("RedoButton")]
+    public void A_block_let_go_on_a_button_under_the_program_joins_its_end(string button)
+    {
+        var count = Panel.ChildCount;
+
+        game.Host.DragOnto(game.Find(Tags.DragPanel)!.GetChild(0), FindNamed(button));
+        game.Host.AdvanceFrames(1);
+
+        Assert.Equal(count + 1, Panel.ChildCount);
+        Assert.Equal(Command.Forward, Block(Panel.ChildCount - 2).GetComponent<BlockButton>()!.command);
+    }
+
     [Fact]
     public void More_than_fifty_edits_are_undone_one_by_one_back_to_the_level_as_it_opened()
     {

@@ -3,6 +3,7 @@ using System.Text.Json.Nodes;
 using KozmikKod.Desktop;
 using KozmikKod.Platform;
 using KozmikKod.Tests.content;
+using KozmikKod.Tests.Support;
 
 namespace KozmikKod.Tests.scenes;
 
@@ -31,9 +32,18 @@ public class ScreenShapesTests
         return file.ToJsonString();
     }
 
-    private static LevelSceneGame OpenAt(int width, int height)
+    /// <summary>Every window above at every text size, for what the text size can move.</summary>
+    public static TheoryData<int, int, int> WindowsAtEveryTextSize()
     {
-        var game = new LevelSceneGame(planets: new Dictionary<int, string> { [4] = EveryInstrumentLevel() }, planet: 4);
+        var data = new TheoryData<int, int, int>();
+        foreach (var (width, height) in Windows.Select(row => ((int)row[0], (int)row[1])))
+            foreach (var size in GameSettings.TextSizes) data.Add(width, height, size);
+        return data;
+    }
+
+    private static LevelSceneGame OpenAt(int width, int height, int textSize = 100)
+    {
+        var game = new LevelSceneGame(planets: new Dictionary<int, string> { [4] = EveryInstrumentLevel() }, planet: 4, settings: TextSizes.At(textSize));
         game.CloseOpeningWindows();
         Assert.True(game.WaitUntilPlayable(), "the level never became playable");
         // Opened at the usual size, then the window changes, as a drag of its edge or F11 does.
@@ -51,12 +61,16 @@ public class ScreenShapesTests
         for (var i = 0; i < GridAreaBuilder.CellCount; i++) parts.Add(("cell " + i, game.Area.cellAt(i)!.Rect.WorldRect));
         parts.Add(("palette", game.Find(Tags.DragPanel)!.GetComponentInParent<Mask>()!.Rect.WorldRect));
         parts.Add(("program", game.Find(Tags.DropPanelMask)!.Rect.WorldRect));
+        parts.Add(("side scroll bar", SideScrollBar(game)));
         parts.Add(("pressure bar", game.Find(Tags.PressureBar)!.Rect.WorldRect));
         parts.Add(("score bar", ScoreBarWithStar(game.Find(Tags.ScoreBar)!)));
         parts.Add(("level bar", game.Find(Tags.LevelBar)!.Rect.WorldRect));
         parts.AddRange(Controls(game).Select(c => (c.Name, c.Rect.WorldRect)));
         return parts;
     }
+
+    /// <summary>Where the program's sideways scroll bar stands, whether or not the program is wide enough to show it.</summary>
+    private static Rect SideScrollBar(LevelSceneGame game) => game.Game.Scenes.Find("SideScrollBar")!.Rect.WorldRect;
 
     private static Rect ScoreBarWithStar(SceneObject bar)
     {
@@ -88,6 +102,19 @@ public class ScreenShapesTests
                        where string.CompareOrdinal(a.Name, b.Name) < 0 && a.Box.Overlaps(b.Box) && !Inside(a.Box, b.Box) && !Inside(b.Box, a.Box)
                        select $"{a.Name} {a.Box} and {b.Name} {b.Box}";
         Assert.Empty(overlaps);
+    }
+
+    /// <summary>The walk above lets a part stand wholly inside another; over the program's view nothing may stand, as it would hide the child's blocks.</summary>
+    [Theory]
+    [MemberData(nameof(WindowsAtEveryTextSize))]
+    public void No_control_and_no_scroll_bar_stands_over_the_program_s_view(int width, int height, int textSize)
+    {
+        using var game = OpenAt(width, height, textSize);
+        var view = game.Find(Tags.DropPanelMask)!.Rect.WorldRect;
+        var controls = Controls(game).Select(c => (c.Name, Box: c.Rect.WorldRect)).Append((Name: "side scroll bar", Box: SideScrollBar(game))).ToList();
+
+        Assert.Contains(controls, c => c.Name == "StepButton");
+        Assert.Empty(controls.Where(c => c.Box.Overlaps(view)).Select(c => $"{c.Name} at {c.Box} stands over the program's view {view}"));
     }
 
     [Theory]
