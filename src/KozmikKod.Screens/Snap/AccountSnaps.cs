@@ -39,13 +39,21 @@ public abstract class FilledFormSnap(string screen, string language, string numb
 }
 
 /// <summary>The form filled in, the first name being edited, and why the identity number is asked for.</summary>
-public abstract class SignInFilledSnap(string language) : FilledFormSnap("signin-filled", language, "12345678901", account =>
+public abstract class SignInFilledSnap(string language, string screen = "signin-filled") : FilledFormSnap(screen, language, "12345678901", account =>
 {
     account.inputs[0].Focus();
     account.trIdInfo!.OnClick();
 });
 public sealed class SignInFilledTurkish() : SignInFilledSnap(BuiltInContent.Turkish);
 public sealed class SignInFilledEnglish() : SignInFilledSnap(BuiltInContent.English);
+
+/// <summary>The same at the largest text size.</summary>
+public abstract class SignInLargeSnap(string language) : SignInFilledSnap(language, "signin-large")
+{
+    protected override void Prepare(GameSettings settings) => settings.TextSize = GameSettings.TextSizes[^1];
+}
+public sealed class SignInLargeTurkish() : SignInLargeSnap(BuiltInContent.Turkish);
+public sealed class SignInLargeEnglish() : SignInLargeSnap(BuiltInContent.English);
 
 /// <summary>The message under the form when the identity number is not 11 digits.</summary>
 public abstract class SignInErrorSnap(string language) : FilledFormSnap("signin-error", language, "1234567890", account => account.checkedAndLogin());

@@ -27,6 +27,7 @@ public static class AccountSide
     private static SceneObject AccountPanel(SceneObject account, MenuSceneController controller)
     {
         var panel = Fill("AccountPanel", account);
+        ReadableWindow.OnLayer(panel, AccountSize);
         Shade("Shade", panel);
         Picture(Place("Window", panel, new Vector2(0.5f, 0.5f), AccountSize), "dialog", 64, raycast: true);
         var name = Place("AccountName", panel, new Vector2(0.5f, 0.5f), new Vector2(AccountSize.X - 120, 110), new Vector2(0, 20));

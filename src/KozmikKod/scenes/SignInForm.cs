@@ -34,6 +34,7 @@ public static class SignInForm
     public static SceneObject Build(SceneObject account, MenuSceneController controller)
     {
         var form = Fill("AccountLogin", account);
+        ReadableWindow.OnLayer(form, Size);
         Shade("Shade", form);
         var panel = Place("Window", form, Centre, Size);
         Picture(panel, "dialog", 64, raycast: true);

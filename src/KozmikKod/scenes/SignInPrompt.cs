@@ -15,6 +15,7 @@ public static class SignInPrompt
     public static SceneObject Build(SceneObject account, MenuSceneController controller)
     {
         var prompt = Fill("AskForLogin", account);
+        ReadableWindow.OnLayer(prompt, Size);
         Shade("Shade", prompt);
         Picture(Place("Window", prompt.GetChild(0), new Vector2(0.5f, 0.5f), Size), "dialog", 64, raycast: true);
         var message = Place("Message", prompt, new Vector2(0.5f, 0.5f), new Vector2(Size.X - 330, Size.Y - 210), new Vector2(110, 50));
