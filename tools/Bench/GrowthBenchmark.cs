@@ -24,9 +24,9 @@ public sealed class GrowthBenchmark : IBenchmark
     {
         foreach (var blocks in Sizes)
         {
-            var line = $"growth {blocks} blocks: interpreter {Interpreter(blocks):0.00} µs per command; editor {Editor(blocks, history: true):0.000} ms per edit ({Editor(blocks, history: false):0.000} ms without undo); " +
-                       $"idle frame {IdleFrame(blocks, history: true)}; without undo {IdleFrame(blocks, history: false)}; level frame {LevelFrame(blocks)}";
-            output.WriteLine(line.ToString(CultureInfo.InvariantCulture));
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"growth {blocks} blocks: interpreter {Interpreter(blocks):0.00} µs per command; editor {Editor(blocks, history: true):0.000} ms per edit ({Editor(blocks, history: false):0.000} ms without undo); " +
+                $"idle frame {IdleFrame(blocks, history: true)}; without undo {IdleFrame(blocks, history: false)}; level frame {LevelFrame(blocks)}"));
         }
         return true;
     }
