@@ -238,7 +238,7 @@ public sealed class ProgramHistory : Component
         public Vector2 OffsetMin { get; }
         public Vector2 OffsetMax { get; }
 
-        public bool Holds(List<KeptBlock> blocks) => Blocks.Count == blocks.Count && Blocks.SequenceEqual(blocks);
+        public bool Holds(List<KeptBlock> blocks) => Blocks.SequenceEqual(blocks);
 
         public void Release()
         {
