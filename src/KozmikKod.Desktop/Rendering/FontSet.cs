@@ -33,10 +33,7 @@ public sealed class FontSet : ITextMeasurer, IDisposable
     /// Loads the fonts with the characters of the resources' texts. It needs no window, so it can
     /// run while one opens; what it measures and draws is the same either way.
     /// </summary>
-    public static FontSet Load(string resourcesRoot) => Load(resourcesRoot, ResourceCodePoints(resourcesRoot));
-
-    /// <summary>Loads the fonts with code points already collected.</summary>
-    public static FontSet Load(string resourcesRoot, int[] codePoints) => new(Path.Combine(resourcesRoot, "Fonts"), codePoints);
+    public static FontSet Load(string resourcesRoot) => new(Path.Combine(resourcesRoot, "Fonts"), ResourceCodePoints(resourcesRoot));
 
     /// <summary>Whether a font file was missing, so raylib's built-in font stands in, which can measure only once the window is open.</summary>
     public bool NeedsWindow => regular.IsBuiltIn || bold.IsBuiltIn;
