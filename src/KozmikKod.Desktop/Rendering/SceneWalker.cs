@@ -113,5 +113,4 @@ public sealed class SceneWalker
         clips.Pop();
         target.SetClip(clips.Count == 0 ? null : clips.Peek());
     }
-
 }
