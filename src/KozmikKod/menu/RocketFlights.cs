@@ -37,8 +37,11 @@ public static class RocketFlights
         _ => ParkedBeside(Planets[Math.Clamp(station, 1, PlanetLevels.LastPlanet) - 1]),
     };
 
+    /// <summary>How far right the rightmost planet stands, found once from <see cref="Planets"/>.</summary>
+    private static readonly float RightmostPlanetX = Planets.Max(p => p.X);
+
     private static Vector2 ParkedBeside(Vector2 planet) =>
-        planet + (planet.X >= Planets.Max(p => p.X) ? ParkOffset with { X = -ParkOffset.X } : ParkOffset);
+        planet + (planet.X >= RightmostPlanetX ? ParkOffset with { X = -ParkOffset.X } : ParkOffset);
 
     /// <summary>Puts the rocket at rest at a station: upright, small, its flame out.</summary>
     public static void Park(SceneObject rocket, int station)
