@@ -94,8 +94,9 @@ public sealed class LevelOpeningSnap(int level, string language, int planet = 1)
     /// <summary>A screen for every built-in level of every planet, in both languages.</summary>
     public static IEnumerable<ISnapScreen> All()
     {
+        var planets = BuiltInPlanets().ToList();
         foreach (var language in new[] { BuiltInContent.Turkish, BuiltInContent.English })
-            foreach (var (planet, levels) in BuiltInPlanets())
+            foreach (var (planet, levels) in planets)
                 for (var level = 0; level < levels; level++)
                     yield return new LevelOpeningSnap(level, language, planet);
     }
@@ -127,8 +128,9 @@ public sealed class LevelFirstLookSnap(int level, string language, int planet, b
 
     public static IEnumerable<ISnapScreen> All()
     {
+        var planets = LevelOpeningSnap.BuiltInPlanets().ToList();
         foreach (var language in new[] { BuiltInContent.Turkish, BuiltInContent.English })
-            foreach (var (planet, levels) in LevelOpeningSnap.BuiltInPlanets())
+            foreach (var (planet, levels) in planets)
                 for (var level = 0; level < Math.Min(FirstLevels, levels); level++)
                 {
                     yield return new LevelFirstLookSnap(level, language, planet, help: false);
