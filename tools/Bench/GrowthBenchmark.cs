@@ -53,7 +53,7 @@ public sealed class GrowthBenchmark : IBenchmark
     private static string IdleFrame(int blocks, bool history)
     {
         using var host = new HeadlessHost();
-        OpenLevel(host.Game, blocks);
+        LevelScenePlay.OpenWithProgram(host.Game, BuiltInContent.English, 0, LevelWindowBenchmark.TurningProgram(blocks));
         SwitchUndo(host.Game, history);
         var fingerprint = new FrameFingerprint();
         void Frame()
@@ -77,12 +77,5 @@ public sealed class GrowthBenchmark : IBenchmark
         if (host is null) return "not measured (no display)";
         var frames = LevelWindowBenchmark.Measure(host, LevelWindowBenchmark.TurningProgram(blocks), WindowWarmUp, WindowFrames);
         return string.Create(CultureInfo.InvariantCulture, $"{frames.CpuMilliseconds:0.000} ms CPU ({frames.WallMilliseconds:0.000} ms wall), {frames.GraphicsDrawn} graphics drawn, {frames.ObjectsVisited} objects walked");
-    }
-
-    private static void OpenLevel(Game game, int blocks)
-    {
-        LevelScenePlay.OpenLevel(game, BuiltInContent.English, 0);
-        LevelScenePlay.CloseOpeningWindows(game);
-        LevelScenePlay.PlaceProgram(game, LevelWindowBenchmark.TurningProgram(blocks));
     }
 }

@@ -59,9 +59,7 @@ public sealed class LevelBareBenchmark : IBenchmark
         {
             this.host = host;
             Raylib.SetTargetFPS(0);
-            main = LevelScenePlay.OpenLevel(host.Game, BuiltInContent.English, 0);
-            LevelScenePlay.CloseOpeningWindows(host.Game);
-            LevelScenePlay.PlaceProgram(host.Game, program);
+            main = LevelScenePlay.OpenWithProgram(host.Game, BuiltInContent.English, 0, program);
             main.RunControlClicked();
         }
 

@@ -48,9 +48,7 @@ public sealed class LevelWindowBenchmark : IBenchmark
         // Unpaced: the loop's wait for the next frame's turn would hide the frame's own time.
         Raylib_cs.Raylib.SetTargetFPS(0);
         var game = host.Game;
-        var main = LevelScenePlay.OpenLevel(game, BuiltInContent.English, 0);
-        LevelScenePlay.CloseOpeningWindows(game);
-        LevelScenePlay.PlaceProgram(game, program);
+        var main = LevelScenePlay.OpenWithProgram(game, BuiltInContent.English, 0, program);
         main.RunControlClicked();
         for (var i = 0; i < warmUp; i++) Frame(host, main);
         var process = Process.GetCurrentProcess();
